@@ -1,0 +1,9 @@
+namespace Wakeline.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}
