@@ -1,0 +1,102 @@
+namespace Wakeline.Engine;
+
+/// <summary>Axis-aligned box given by its center and extents (half the size).</summary>
+public struct Bounds
+{
+    public Vector3 center;
+    public Vector3 extents;
+
+    public Bounds(Vector3 center, Vector3 size)
+    {
+        this.center = center;
+        extents = size * 0.5f;
+    }
+
+    public Vector3 size
+    {
+        readonly get => extents * 2f;
+        set => extents = value * 0.5f;
+    }
+
+    public Vector3 min
+    {
+        readonly get => center - extents;
+        set => SetMinMax(value, max);
+    }
+
+    public Vector3 max
+    {
+        readonly get => center + extents;
+        set => SetMinMax(min, value);
+    }
+
+    public void SetMinMax(Vector3 min, Vector3 max)
+    {
+        extents = (max - min) * 0.5f;
+        center = min + extents;
+    }
+
+    public void Encapsulate(Vector3 point) => SetMinMax(Vector3.Min(min, point), Vector3.Max(max, point));
+
+    public void Encapsulate(Bounds bounds)
+    {
+        Encapsulate(bounds.center - bounds.extents);
+        Encapsulate(bounds.center + bounds.extents);
+    }
+
+    /// <summary>Grows the size by amount on every axis.</summary>
+    public void Expand(float amount) => extents += new Vector3(amount, amount, amount) * 0.5f;
+
+    public void Expand(Vector3 amount) => extents += amount * 0.5f;
+
+    /// <summary>Inclusive of the faces.</summary>
+    public readonly bool Contains(Vector3 point)
+    {
+        Vector3 lo = min, hi = max;
+        return point.x >= lo.x && point.x <= hi.x && point.y >= lo.y && point.y <= hi.y && point.z >= lo.z && point.z <= hi.z;
+    }
+
+    public readonly bool Intersects(Bounds other)
+    {
+        Vector3 lo = min, hi = max, olo = other.min, ohi = other.max;
+        return lo.x <= ohi.x && hi.x >= olo.x && lo.y <= ohi.y && hi.y >= olo.y && lo.z <= ohi.z && hi.z >= olo.z;
+    }
+
+    /// <summary>The point of the box nearest to point (point itself when inside).</summary>
+    public readonly Vector3 ClosestPoint(Vector3 point) => Vector3.Max(min, Vector3.Min(max, point));
+
+    public readonly float SqrDistance(Vector3 point) => (ClosestPoint(point) - point).sqrMagnitude;
+
+    public readonly bool IntersectRay(Ray ray) => IntersectRay(ray, out _);
+
+    /// <summary>Distance along the ray to the box; 0 when the origin is inside.</summary>
+    public readonly bool IntersectRay(Ray ray, out float distance)
+    {
+        Vector3 lo = min, hi = max;
+        float tMin = 0f, tMax = float.PositiveInfinity;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = ray.origin[axis], d = ray.direction[axis];
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < lo[axis] || o > hi[axis])
+                {
+                    distance = 0f;
+                    return false;
+                }
+                continue;
+            }
+            float t1 = (lo[axis] - o) / d, t2 = (hi[axis] - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            tMin = MathF.Max(tMin, t1);
+            tMax = MathF.Min(tMax, t2);
+            if (tMin > tMax)
+            {
+                distance = 0f;
+                return false;
+            }
+        }
+        distance = tMin;
+        return true;
+    }
+}
