@@ -1,0 +1,6 @@
+namespace Wakeline.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,7 @@
+namespace Wakeline.Engine;
+
+public enum SendMessageOptions
+{
+    RequireReceiver,
+    DontRequireReceiver,
+}

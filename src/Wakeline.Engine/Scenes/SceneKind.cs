@@ -1,0 +1,8 @@
+namespace Wakeline.Engine;
+
+internal enum SceneKind
+{
+    Built,
+    Persistent,
+    Assets,
+}

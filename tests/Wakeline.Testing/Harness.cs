@@ -1,0 +1,114 @@
+using Wakeline.Engine;
+
+namespace Wakeline.Testing;
+
+/// <summary>
+/// Boots a headless runtime at a scene and drives it as a player would:
+/// find objects, press buttons, advance frames or seconds, read settings and log lines.
+/// </summary>
+public sealed class Harness : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    private Harness(GameRuntime runtime) => Runtime = runtime;
+
+    public GameRuntime Runtime { get; }
+
+    public PrefsStore Prefs => Runtime.Prefs;
+
+    public LogSink Log => Runtime.LogSink;
+
+    public static Harness Boot(BuildList buildList, int scene = 0, PrefsStore? prefs = null,
+        Action<GameRuntime>? setup = null, Func<DateTime>? wallClock = null, EngineConfig? config = null)
+    {
+        var rt = GameRuntime.Start(new RuntimeOptions
+        {
+            BuildList = buildList,
+            StartScene = scene,
+            Prefs = prefs ?? new PrefsStore(),
+            LogSink = new LogSink { Capture = true, EchoToConsole = false },
+            Setup = setup,
+            WallClock = wallClock ?? (() => new DateTime(2026, 1, 1, 12, 0, 0)),
+            Config = config ?? new EngineConfig(),
+        });
+        return new Harness(rt);
+    }
+
+    /// <summary>An empty runtime with no scenes: objects are created in an untitled scene.</summary>
+    public static Harness Empty() => Boot(new BuildList(), scene: -1);
+
+    public void Frames(int count = 1)
+    {
+        for (int i = 0; i < count; i++) Runtime.Step(FrameSeconds);
+    }
+
+    /// <summary>Advances whole frames until the given real seconds have passed.</summary>
+    public void Seconds(double seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-9);
+        Frames(frames);
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it never did within the limit.</summary>
+    public bool Until(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Frames();
+        }
+        return condition();
+    }
+
+    /// <summary>An object by name or by a path "Root/Child", inactive ones included.</summary>
+    public SceneObject? Find(string nameOrPath)
+    {
+        SceneObject? found = null;
+        var parts = nameOrPath.Split('/');
+        for (int i = 0; i < Scenes.sceneCount && found is null; i++)
+            foreach (var root in Scenes.GetSceneAt(i).GetRootObjects())
+            {
+                found = Match(root, parts);
+                if (found is not null) break;
+            }
+        return found;
+    }
+
+    private static SceneObject? Match(SceneObject root, string[] parts)
+    {
+        if (parts.Length > 1)
+        {
+            if (root.name != parts[0]) return null;
+            return root.transform.Find(string.Join('/', parts.Skip(1)))?.gameObject;
+        }
+        if (root.name == parts[0]) return root;
+        foreach (var c in root.transform)
+        {
+            var m = Match(c.gameObject, parts);
+            if (m is not null) return m;
+        }
+        return null;
+    }
+
+    public SceneObject Get(string nameOrPath) =>
+        Find(nameOrPath) ?? throw new InvalidOperationException("No object named '" + nameOrPath + "'");
+
+    public T Get<T>(string nameOrPath) where T : class =>
+        Get(nameOrPath).GetComponent<T>() ?? throw new InvalidOperationException("'" + nameOrPath + "' has no " + typeof(T).Name);
+
+    /// <summary>Presses the button of that name as a click would: only when it is active and interactable.</summary>
+    public void Click(string buttonName)
+    {
+        var button = Get<Button>(buttonName);
+        if (!button.Press())
+            throw new InvalidOperationException("Button '" + buttonName + "' cannot be pressed (inactive or not interactable)");
+        Frames();
+    }
+
+    public bool Logged(string text) => Log.Entries.Any(e => e.Text.Contains(text, StringComparison.Ordinal));
+
+    public IEnumerable<string> LogLines(LogLevel? level = null) =>
+        Log.Entries.Where(e => level is null || e.Level == level).Select(e => e.Text);
+
+    public void Dispose() => Runtime.Shutdown();
+}
