@@ -1,0 +1,46 @@
+namespace Wakeline.Engine;
+
+/// <summary>Raw input of the current frame: keys, mouse, touches, tilt.</summary>
+public static partial class Input
+{
+    private static InputModule M => GameRuntime.Require().Module<InputModule>();
+
+    public static bool GetKey(KeyCode key) => M.Current.keys.Contains(key);
+
+    public static bool GetKeyDown(KeyCode key) => M.Current.keys.Contains(key) && !M.Previous.keys.Contains(key);
+
+    public static bool GetKeyUp(KeyCode key) => !M.Current.keys.Contains(key) && M.Previous.keys.Contains(key);
+
+    public static bool anyKey => M.Current.keys.Count > 0 || Array.IndexOf(M.Current.mouseButtons, true) >= 0;
+
+    public static bool anyKeyDown
+    {
+        get
+        {
+            var m = M;
+            foreach (var k in m.Current.keys) if (!m.Previous.keys.Contains(k)) return true;
+            for (int i = 0; i < 3; i++) if (m.Current.mouseButtons[i] && !m.Previous.mouseButtons[i]) return true;
+            return false;
+        }
+    }
+
+    public static string inputString => M.Current.typedText;
+
+    public static Vector3 mousePosition => M.Current.mousePosition;
+
+    public static Vector2 mouseScrollDelta => M.Current.mouseScroll;
+
+    public static bool GetMouseButton(int button) => button is >= 0 and < 3 && M.Current.mouseButtons[button];
+
+    public static bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && M.Current.mouseButtons[button] && !M.Previous.mouseButtons[button];
+
+    public static bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && !M.Current.mouseButtons[button] && M.Previous.mouseButtons[button];
+
+    public static int touchCount => M.Touches.Count;
+
+    public static Touch GetTouch(int index) => M.Touches[index];
+
+    public static Touch[] touches => M.Touches.ToArray();
+
+    public static Vector3 acceleration => M.Current.acceleration;
+}

@@ -1,0 +1,80 @@
+namespace Wakeline.Engine;
+
+/// <summary>
+/// Holds this frame's and last frame's raw input. A backend fills <see cref="Source"/> before each frame;
+/// the module takes it at the start of the frame, so reads are stable for the whole frame.
+/// </summary>
+public sealed class InputModule : RuntimeModule
+{
+    private readonly List<Touch> touches = new();
+    private Vector2 lastMouse;
+    private bool hadMouseTouch;
+
+    public override int Order => -100;
+
+    /// <summary>What the backend reports now; tests write to it directly.</summary>
+    public InputFrame Source { get; } = new();
+
+    internal InputFrame Current { get; } = new();
+
+    internal InputFrame Previous { get; } = new();
+
+    internal IReadOnlyList<Touch> Touches => touches;
+
+    protected internal override void BeginFrame()
+    {
+        Copy(Current, Previous);
+        Copy(Source, Current);
+        Source.typedText = "";
+        Source.mouseScroll = Vector2.zero;
+        BuildTouches();
+    }
+
+    private void BuildTouches()
+    {
+        touches.Clear();
+        bool down = Current.mouseButtons[0];
+        if (down || hadMouseTouch)
+        {
+            var phase = !hadMouseTouch ? TouchPhase.Began
+                : !down ? TouchPhase.Ended
+                : Current.mousePosition != lastMouse ? TouchPhase.Moved : TouchPhase.Stationary;
+            touches.Add(new Touch
+            {
+                fingerId = 0,
+                position = Current.mousePosition,
+                deltaPosition = phase == TouchPhase.Began ? Vector2.zero : Current.mousePosition - lastMouse,
+                phase = phase,
+            });
+        }
+        hadMouseTouch = down;
+        lastMouse = Current.mousePosition;
+        int id = 1;
+        for (int i = 0; i < Current.extraTouches.Count; i++)
+        {
+            bool existed = i < Previous.extraTouches.Count;
+            touches.Add(new Touch
+            {
+                fingerId = id++,
+                position = Current.extraTouches[i],
+                deltaPosition = existed ? Current.extraTouches[i] - Previous.extraTouches[i] : Vector2.zero,
+                phase = existed ? TouchPhase.Stationary : TouchPhase.Began,
+            });
+        }
+    }
+
+    private static void Copy(InputFrame from, InputFrame to)
+    {
+        to.mousePosition = from.mousePosition;
+        to.mouseScroll = from.mouseScroll;
+        Array.Copy(from.mouseButtons, to.mouseButtons, 3);
+        to.keys.Clear();
+        foreach (var k in from.keys) to.keys.Add(k);
+        to.extraTouches.Clear();
+        to.extraTouches.AddRange(from.extraTouches);
+        to.acceleration = from.acceleration;
+        Array.Copy(from.padButtons, to.padButtons, from.padButtons.Length);
+        Array.Copy(from.padAxes, to.padAxes, from.padAxes.Length);
+        to.typedText = from.typedText;
+    }
+}
