@@ -1,0 +1,115 @@
+namespace Wakeline.Engine;
+
+/// <summary>
+/// Draws the scene from its object's position, looking along its forward (+Z).
+/// Screen points are pixels from the bottom-left corner; z is the distance along the camera's forward.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    public float depth;
+    public CameraClearFlags clearFlags = CameraClearFlags.Skybox;
+    public Color backgroundColor = new(0.19f, 0.3f, 0.47f, 0f);
+
+    /// <summary>Vertical, in degrees.</summary>
+    public float fieldOfView = 60f;
+
+    public bool orthographic;
+
+    /// <summary>Half the vertical size of an orthographic view, in world units.</summary>
+    public float orthographicSize = 5f;
+
+    public float nearClipPlane = 0.3f;
+    public float farClipPlane = 1000f;
+
+    /// <summary>Layers drawn, one bit per layer.</summary>
+    public int cullingMask = -1;
+
+    /// <summary>Draw into this texture instead of the window.</summary>
+    public RenderTexture? targetTexture;
+
+    private float aspectOverride;
+
+    /// <summary>The first enabled camera on an active object tagged "MainCamera", or null.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            if (GameRuntime.CurrentOrNull is not { } rt) return null;
+            foreach (var c in rt.Module<RenderingModule>().Cameras)
+                if (c.CompareTag("MainCamera")) return c;
+            return null;
+        }
+    }
+
+    /// <summary>Every enabled camera on an active object.</summary>
+    public static Camera[] allCameras =>
+        GameRuntime.CurrentOrNull is { } rt ? rt.Module<RenderingModule>().Cameras.ToArray() : Array.Empty<Camera>();
+
+    public static int allCamerasCount => GameRuntime.CurrentOrNull is { } rt ? rt.Module<RenderingModule>().Cameras.Count : 0;
+
+    public int pixelWidth => targetTexture is { } t && t ? t.width : Screen.width;
+
+    public int pixelHeight => targetTexture is { } t && t ? t.height : Screen.height;
+
+    /// <summary>Width over height: the target's unless set.</summary>
+    public float aspect
+    {
+        get => aspectOverride > 0f ? aspectOverride : (float)pixelWidth / pixelHeight;
+        set => aspectOverride = value;
+    }
+
+    public void ResetAspect() => aspectOverride = 0f;
+
+    /// <summary>World to view space, where the camera sits at the origin looking down +Z with +Y up.</summary>
+    public Matrix4x4 worldToCameraMatrix => Matrix4x4.TRS(transform.position, transform.rotation, Vector3.one).inverse;
+
+    /// <summary>View space (looking down +Z) to clip space; depth from near to far maps to z/w from −1 to 1.</summary>
+    public Matrix4x4 projectionMatrix
+    {
+        get
+        {
+            if (!orthographic) return Matrix4x4.Perspective(fieldOfView, aspect, nearClipPlane, farClipPlane);
+            float h = orthographicSize, w = h * aspect;
+            return Matrix4x4.Ortho(-w, w, -h, h, nearClipPlane, farClipPlane);
+        }
+    }
+
+    public Vector3 WorldToViewportPoint(Vector3 position)
+    {
+        var view = worldToCameraMatrix.MultiplyPoint3x4(position);
+        var clip = projectionMatrix * new Vector4(view.x, view.y, view.z, 1f);
+        float w = clip.w == 0f ? 1e-6f : clip.w;
+        return new Vector3(clip.x / w * 0.5f + 0.5f, clip.y / w * 0.5f + 0.5f, view.z);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 position)
+    {
+        var v = WorldToViewportPoint(position);
+        return new Vector3(v.x * pixelWidth, v.y * pixelHeight, v.z);
+    }
+
+    /// <summary>The world point at viewport (x, y) and distance z in front of the camera.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 position)
+    {
+        float nx = position.x * 2f - 1f, ny = position.y * 2f - 1f;
+        float halfH = orthographic ? orthographicSize : position.z * MathF.Tan(fieldOfView * Mathx.Deg2Rad * 0.5f);
+        var view = new Vector3(nx * halfH * aspect, ny * halfH, position.z);
+        return transform.position + transform.rotation * view;
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector3 position) =>
+        ViewportToWorldPoint(new Vector3(position.x / pixelWidth, position.y / pixelHeight, position.z));
+
+    /// <summary>The ray from the near plane through the viewport point.</summary>
+    public Ray ViewportPointToRay(Vector3 position)
+    {
+        var origin = ViewportToWorldPoint(new Vector3(position.x, position.y, nearClipPlane));
+        var direction = orthographic ? transform.forward : origin - transform.position;
+        return new Ray(origin, direction);
+    }
+
+    public Ray ScreenPointToRay(Vector3 position) =>
+        ViewportPointToRay(new Vector3(position.x / pixelWidth, position.y / pixelHeight, 0f));
+
+    internal override void EngineEnabledChanged(bool enabledNow) => RenderingModule.Track(this, enabledNow);
+}

@@ -1,0 +1,8 @@
+namespace Wakeline.Engine;
+
+public enum LightShadows
+{
+    None,
+    Hard,
+    Soft,
+}

@@ -1,0 +1,110 @@
+namespace Wakeline.Engine;
+
+/// <summary>A shader with values for its properties: colours, numbers and textures by name.</summary>
+public sealed class Material : EngineObject
+{
+    private readonly Dictionary<string, Color> colors = new();
+    private readonly Dictionary<string, float> floats = new();
+    private readonly Dictionary<string, Texture?> textures = new();
+    private readonly Dictionary<string, Vector4> textureTransforms = new();
+    private Shader shaderValue;
+
+    public Material(Shader shader)
+    {
+        shaderValue = shader ?? throw new ArgumentNullException(nameof(shader));
+        name = "New Material";
+        colors["_Color"] = Color.white;
+    }
+
+    /// <summary>A copy of another material: its shader, name and every value.</summary>
+    public Material(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        shaderValue = source.shaderValue;
+        name = source.name;
+        foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
+        foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
+        foreach (var kv in source.textures) textures[kv.Key] = kv.Value;
+        foreach (var kv in source.textureTransforms) textureTransforms[kv.Key] = kv.Value;
+    }
+
+    public Shader shader
+    {
+        get => shaderValue;
+        set
+        {
+            if (value is null) Log.Error("A material's shader cannot be set to null (" + name + ")");
+            else shaderValue = value;
+        }
+    }
+
+    public Color color
+    {
+        get => GetColor("_Color");
+        set => SetColor("_Color", value);
+    }
+
+    public Texture? mainTexture
+    {
+        get => GetTexture("_MainTex");
+        set => SetTexture("_MainTex", value);
+    }
+
+    public Vector2 mainTextureOffset
+    {
+        get => GetTextureOffset("_MainTex");
+        set => SetTextureOffset("_MainTex", value);
+    }
+
+    public Vector2 mainTextureScale
+    {
+        get => GetTextureScale("_MainTex");
+        set => SetTextureScale("_MainTex", value);
+    }
+
+    /// <summary>Whether the shader declares the property (values set for undeclared names are kept but unused).</summary>
+    public bool HasProperty(string propertyName) => shaderValue.HasProperty(propertyName);
+
+    public void SetColor(string propertyName, Color value) => colors[propertyName] = value;
+
+    public Color GetColor(string propertyName) => colors.TryGetValue(propertyName, out var c) ? c : Color.clear;
+
+    public void SetFloat(string propertyName, float value) => floats[propertyName] = value;
+
+    public float GetFloat(string propertyName) => floats.TryGetValue(propertyName, out var f) ? f : 0f;
+
+    public void SetTexture(string propertyName, Texture? value) => textures[propertyName] = value;
+
+    public Texture? GetTexture(string propertyName)
+    {
+        if (!textures.TryGetValue(propertyName, out var t) || t is null) return null;
+        return t.alive ? t : null;
+    }
+
+    public void SetTextureOffset(string propertyName, Vector2 offset)
+    {
+        var t = TextureTransform(propertyName);
+        textureTransforms[propertyName] = new Vector4(t.x, t.y, offset.x, offset.y);
+    }
+
+    public Vector2 GetTextureOffset(string propertyName)
+    {
+        var t = TextureTransform(propertyName);
+        return new Vector2(t.z, t.w);
+    }
+
+    public void SetTextureScale(string propertyName, Vector2 scale)
+    {
+        var t = TextureTransform(propertyName);
+        textureTransforms[propertyName] = new Vector4(scale.x, scale.y, t.z, t.w);
+    }
+
+    public Vector2 GetTextureScale(string propertyName)
+    {
+        var t = TextureTransform(propertyName);
+        return new Vector2(t.x, t.y);
+    }
+
+    private Vector4 TextureTransform(string propertyName) =>
+        textureTransforms.TryGetValue(propertyName, out var t) ? t : new Vector4(1, 1, 0, 0);
+}
