@@ -1,6 +1,69 @@
+using System.Globalization;
+using Wakeline.Content;
+using Wakeline.Engine;
+
 namespace Wakeline.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out string error);
+        if (options is null)
+        {
+            Console.Error.WriteLine("Wakeline: " + error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+
+        var build = GameContent.Build();
+        int start = 0;
+        if (options.Scene is { } scene)
+        {
+            start = int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out int index) ? index : build.IndexOf(scene);
+            if (start < 0 || start >= build.Count)
+            {
+                Console.Error.WriteLine("Wakeline: no scene '" + scene + "' in the build list (" + build.Count + " scenes)");
+                return 2;
+            }
+        }
+
+        var prefs = new FilePrefsStore(DataPaths.PrefsFile);
+        prefs.Load();
+        var developerPrefs = new FilePrefsStore(DataPaths.DeveloperPrefsFile);
+        developerPrefs.Load();
+        var runtimeOptions = new RuntimeOptions
+        {
+            BuildList = build,
+            StartScene = start,
+            Prefs = prefs,
+            DeveloperPrefs = developerPrefs,
+            LogSink = new LogSink { Capture = false, EchoToConsole = true, LogFile = DataPaths.LogFile },
+            Config = EngineConfig.Load(DataPaths.ConfigFile),
+            Setup = GameContent.Setup,
+        };
+        return options.Headless ? RunHeadless(runtimeOptions, options.Frames) : WindowHost.Run(runtimeOptions, options);
+    }
+
+    /// <summary>The runtime without a window: fixed 1/60 s frames, paced to real time when no frame count is given.</summary>
+    private static int RunHeadless(RuntimeOptions runtimeOptions, int frames)
+    {
+        var runtime = GameRuntime.Start(runtimeOptions);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; !runtime.HasQuit && (frames == 0 || i < frames); i++)
+        {
+            runtime.Step(1.0 / 60.0);
+            if (frames == 0)
+            {
+                var wait = TimeSpan.FromSeconds((i + 1) / 60.0) - clock.Elapsed;
+                if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+            }
+        }
+        if (!runtime.HasQuit)
+        {
+            App.Quit();
+            runtime.Step(1.0 / 60.0);
+        }
+        return 0;
+    }
 }

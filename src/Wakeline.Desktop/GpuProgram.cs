@@ -1,0 +1,64 @@
+using System.Numerics;
+using System.Reflection;
+using Raylib_cs;
+using RlShader = Raylib_cs.Shader;
+
+namespace Wakeline.Desktop;
+
+/// <summary>One of our GLSL programs (built from the files in Shaders/), with its uniform locations cached.</summary>
+internal sealed class GpuProgram
+{
+    private readonly Dictionary<string, int> locations = new();
+
+    private GpuProgram(RlShader shader) => Shader = shader;
+
+    public RlShader Shader { get; }
+
+    public static GpuProgram Load(string name)
+    {
+        string vs = Source(name + ".vs"), fs = Source(name + ".fs");
+        var shader = Raylib.LoadShaderFromMemory(vs, fs);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The " + name + " shader did not compile");
+        return new GpuProgram(shader);
+    }
+
+    private static string Source(string file)
+    {
+        var text = Read(file);
+        return text.Replace("#include common", Read("common.glsl"));
+    }
+
+    private static string Read(string file)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Wakeline.Desktop.Shaders." + file)
+            ?? throw new InvalidOperationException("Shader source " + file + " is not in the executable");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    private int Loc(string uniform)
+    {
+        if (!locations.TryGetValue(uniform, out int loc))
+        {
+            loc = Raylib.GetShaderLocation(Shader, uniform);
+            locations[uniform] = loc;
+        }
+        return loc;
+    }
+
+    public void Set(string uniform, float value) => Raylib.SetShaderValue(Shader, Loc(uniform), value, ShaderUniformDataType.Float);
+
+    public void Set(string uniform, int value) => Raylib.SetShaderValue(Shader, Loc(uniform), value, ShaderUniformDataType.Int);
+
+    public void Set(string uniform, Vector3 value) => Raylib.SetShaderValue(Shader, Loc(uniform), value, ShaderUniformDataType.Vec3);
+
+    public void Set(string uniform, Vector4 value) => Raylib.SetShaderValue(Shader, Loc(uniform), value, ShaderUniformDataType.Vec4);
+
+    public void Set(string uniform, Vector4[] values) =>
+        Raylib.SetShaderValueV(Shader, Loc(uniform), values, ShaderUniformDataType.Vec4, values.Length);
+
+    public void Set(string uniform, Vector3[] values) =>
+        Raylib.SetShaderValueV(Shader, Loc(uniform), values, ShaderUniformDataType.Vec3, values.Length);
+
+    public void Unload() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+
+namespace Wakeline.Desktop;
+
+/// <summary>The command line: --headless, --screenshot FILE, --frames N, --scene N|NAME.</summary>
+internal sealed class LaunchOptions
+{
+    public const string Usage = "usage: Wakeline.Desktop [--headless] [--screenshot FILE] [--frames N] [--scene N|NAME]";
+
+    public bool Headless { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    /// <summary>Frames to run before stopping; 0 runs until the game quits.</summary>
+    public int Frames { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    /// <summary>The parsed options, or null with the reason.</summary>
+    public static LaunchOptions? Parse(string[] args, out string error)
+    {
+        var o = new LaunchOptions();
+        error = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Next();
+                    if (string.IsNullOrEmpty(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+                    {
+                        error = "--frames needs a positive whole number";
+                        return null;
+                    }
+                    o.Frames = n;
+                    break;
+                case "--scene":
+                    o.Scene = Next();
+                    if (string.IsNullOrEmpty(o.Scene)) { error = "--scene needs a build index or a scene name"; return null; }
+                    break;
+                default:
+                    error = "unknown argument '" + a + "'";
+                    return null;
+            }
+        }
+        if (o.Screenshot is not null && o.Headless) { error = "--screenshot needs the window; drop --headless"; return null; }
+        if (o.Screenshot is not null && o.Frames == 0) o.Frames = 1;
+        return o;
+    }
+}

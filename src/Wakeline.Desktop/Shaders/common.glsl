@@ -1,0 +1,52 @@
+// Shared lighting: one sun, a sky/ground ambient, up to four point lights, and fog.
+uniform vec3 viewPos;
+uniform vec3 sunDir;
+uniform vec3 sunColor;
+uniform vec3 ambient;
+uniform vec3 skyTop;
+uniform vec3 skyHorizon;
+uniform vec3 fogColor;
+uniform vec4 fogParams;   // mode (0 off, 1 linear, 2 exp, 3 exp2), density, start, end
+uniform int pointCount;
+uniform vec4 pointPos[4]; // xyz position, w range
+uniform vec3 pointColor[4];
+
+float fogAmount(vec3 worldPos)
+{
+    float d = length(viewPos - worldPos);
+    if (fogParams.x < 0.5) return 0.0;
+    if (fogParams.x < 1.5) return clamp((d - fogParams.z) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0);
+    if (fogParams.x < 2.5) return 1.0 - exp(-fogParams.y * d);
+    float e = fogParams.y * d;
+    return 1.0 - exp(-e * e);
+}
+
+vec3 skyColor(vec3 dir)
+{
+    float up = clamp(dir.y, -1.0, 1.0);
+    vec3 c = mix(skyHorizon, skyTop, pow(max(up, 0.0), 0.55));
+    return up < 0.0 ? mix(skyHorizon, skyHorizon * 0.82, clamp(-up * 3.0, 0.0, 1.0)) : c;
+}
+
+vec3 lightSurface(vec3 albedo, vec3 n, vec3 worldPos, float shininess, float specular)
+{
+    vec3 toLight = -sunDir;
+    float ndl = dot(n, toLight);
+    // wrapped diffuse keeps the shaded side soft
+    float diffuse = clamp((ndl + 0.25) / 1.25, 0.0, 1.0);
+    vec3 hemi = mix(ambient * vec3(0.75, 0.72, 0.68), ambient + skyTop * 0.12, n.y * 0.5 + 0.5);
+    vec3 v = normalize(viewPos - worldPos);
+    vec3 h = normalize(toLight + v);
+    float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specular : 0.0;
+    float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
+    vec3 c = albedo * (hemi + sunColor * diffuse) + sunColor * spec + skyHorizon * rim;
+    for (int i = 0; i < 4; i++)
+    {
+        if (i >= pointCount) break;
+        vec3 l = pointPos[i].xyz - worldPos;
+        float d = length(l);
+        float a = clamp(1.0 - d / max(pointPos[i].w, 0.001), 0.0, 1.0);
+        c += albedo * pointColor[i] * max(dot(n, l / max(d, 0.0001)), 0.0) * a * a;
+    }
+    return c;
+}

@@ -1,0 +1,58 @@
+#version 330
+
+in vec3 fragPosition;
+in vec2 fragTexCoord;
+in float fragHeight;
+
+uniform vec4 colDiffuse;
+uniform vec3 deepColor;
+uniform float time;
+uniform float waveScale;
+
+out vec4 finalColor;
+
+#include common
+
+const vec4 swells[3] = vec4[3](vec4(0.8, 0.6, 23.0, 0.16), vec4(-0.5, 0.86, 11.0, 0.08), vec4(0.2, -0.98, 6.5, 0.04));
+
+// slope of the surface: the swells of the vertex shader plus small ripples that only shade
+vec2 slope(vec2 p, float detail)
+{
+    vec2 s = vec2(0.0);
+    for (int i = 0; i < 3; i++)
+    {
+        float k = 6.2831 / swells[i].z;
+        s += swells[i].xy * cos(dot(swells[i].xy, p) * k + time * sqrt(9.8 * k)) * swells[i].w * k * waveScale;
+    }
+    float a = 0.0;
+    for (int i = 0; i < 5; i++)
+    {
+        a += 2.39996;
+        vec2 d = vec2(cos(a), sin(a));
+        float k = 6.2831 / (2.6 / (1.0 + float(i) * 0.55));
+        s += d * cos(dot(d, p) * k + time * sqrt(9.8 * k) * 0.9 + float(i) * 1.7) * 0.03 * waveScale * detail;
+    }
+    return s;
+}
+
+void main()
+{
+    // ripples fade with distance, where they would only shimmer
+    float dist = length(viewPos - fragPosition);
+    vec2 s = slope(fragPosition.xz, clamp(1.0 - dist / 90.0, 0.1, 1.0));
+    vec3 n = normalize(vec3(-s.x, 1.0, -s.y));
+    vec3 v = normalize(viewPos - fragPosition);
+    float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
+    vec3 r = reflect(-v, n);
+    vec3 reflection = skyColor(r);
+    float facing = max(dot(n, -sunDir), 0.0);
+    vec3 body = mix(deepColor, colDiffuse.rgb, clamp(0.45 + fragHeight * 1.6 + facing * 0.25, 0.0, 1.0));
+    body *= ambient * 0.9 + sunColor * (0.35 + 0.65 * facing);
+    vec3 c = mix(body, reflection, clamp(fresnel * 0.85, 0.0, 1.0));
+    float glint = pow(max(dot(r, -sunDir), 0.0), 260.0) * 3.0 + pow(max(dot(r, -sunDir), 0.0), 24.0) * 0.12;
+    c += sunColor * glint;
+    float crest = smoothstep(0.14, 0.3, fragHeight + length(s) * 0.25);
+    c = mix(c, vec3(0.92, 0.96, 1.0), crest * 0.35);
+    c = mix(c, fogColor, fogAmount(fragPosition));
+    finalColor = vec4(c, colDiffuse.a);
+}

@@ -1,0 +1,98 @@
+using Raylib_cs;
+using Wakeline.Engine;
+
+namespace Wakeline.Desktop;
+
+/// <summary>The game in a window: input in, a runtime frame, the cameras, the UI, the GUI pass, end of frame.</summary>
+internal static class WindowHost
+{
+    public static int Run(RuntimeOptions runtimeOptions, LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(1280, 720, "Wakeline");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Wakeline: could not open a window (is there a display?)");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        int result = 0;
+        var textures = new GpuTextures();
+        var fonts = new FontSet();
+        SceneRenderer? scene = null;
+        try
+        {
+            scene = new SceneRenderer(textures, fonts);
+            var ui = new UiRenderer(textures, fonts);
+            var input = new RaylibInput();
+            var runtime = GameRuntime.Start(runtimeOptions);
+            int targetFps = -1;
+            for (int frame = 1; !runtime.HasQuit; frame++)
+            {
+                if (Raylib.WindowShouldClose()) App.Quit();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+                if (Screen.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+                int fps = Time.targetFrameRate > 0 ? Time.targetFrameRate : 60;
+                if (fps != targetFps) Raylib.SetTargetFPS(targetFps = fps);
+
+                Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                input.Fill(runtime.Module<InputModule>().Source);
+                runtime.Frame(Raylib.GetFrameTime());
+
+                Raylib.BeginDrawing();
+                scene.Draw(runtime.Module<RenderingModule>());
+                ui.Draw(runtime.Module<UiModule>().BuildDrawList());
+                runtime.GuiPass();
+                bool last = options.Frames > 0 && frame >= options.Frames;
+                if (last && options.Screenshot is { } file) result = SaveScreenshot(file);
+                Raylib.EndDrawing();
+
+                if (last) App.Quit();
+                runtime.EndFrame();
+            }
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("Wakeline: " + e.Message);
+            result = 1;
+        }
+        finally
+        {
+            scene?.Unload();
+            fonts.Unload();
+            Raylib.CloseWindow();
+        }
+        return result;
+    }
+
+    private static int SaveScreenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (!Raylib.ExportImage(image, file))
+            {
+                Console.Error.WriteLine("Wakeline: could not write the screenshot " + file);
+                return 1;
+            }
+            Console.WriteLine("Screenshot saved to " + file);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("Wakeline: could not write the screenshot " + file + " (" + e.Message + ")");
+            return 1;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
