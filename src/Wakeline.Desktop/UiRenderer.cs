@@ -42,8 +42,8 @@ internal sealed class UiRenderer
         var r = c.rect;
         if (r.width <= 0f || r.height <= 0f || c.color.a <= 0f) return;
         var tint = RlSpace.Color(c.color);
-        // pivot in the rectangle, (0,0) bottom-left, as window pixels from the top-left corner
-        var origin = new NVector2(c.pivot.x * r.width, (1f - c.pivot.y) * r.height);
+        // the pivot is 0..1 from the rectangle's top-left corner
+        var origin = new NVector2(c.pivot.x * r.width, c.pivot.y * r.height);
         var at = new NVector2(r.x + origin.X, r.y + origin.Y);
 
         if (!textures.TryGet(c.texture, out var tex, out bool bottomUp))
