@@ -8,6 +8,13 @@ internal static class WindowHost
 {
     public static int Run(RuntimeOptions runtimeOptions, LaunchOptions options)
     {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // the window library cannot start without a display and does not fail cleanly
+            Console.Error.WriteLine("Wakeline: no display to open a window on (run with --headless, or under xvfb-run)");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Wakeline");
