@@ -1,6 +1,6 @@
-using System.Collections;
 using BenchmarkDotNet.Attributes;
 using Wakeline.Engine;
+using Wakeline.Testing;
 
 namespace Wakeline.Bench;
 
@@ -10,56 +10,12 @@ public class FrameBench
 {
     private GameRuntime runtime = null!;
 
-    public sealed class Busy : Behaviour
-    {
-        private static readonly WaitSeconds Tick = new(0.25f);
-        public float acc;
-
-        void Start()
-        {
-            StartSequence(Loop());
-            InvokeRepeating(nameof(Pulse), 0.1f, 0.1f);
-        }
-
-        void Update() => acc += Time.deltaTime;
-
-        private void Pulse() => acc -= 0.001f;
-
-        private IEnumerator Loop()
-        {
-            while (true)
-            {
-                yield return null;
-                yield return Tick;
-            }
-        }
-    }
-
     [GlobalSetup]
     public void Setup()
     {
-        runtime = BuildBusyScene();
+        runtime = GameRuntime.Start(new RuntimeOptions { BuildList = new BuildList(), StartScene = -1 });
+        BusyWorkload.Build(objectCount: 200, behaviourCount: 1000);
         for (int i = 0; i < 120; i++) runtime.Step();
-    }
-
-    /// <summary>200 objects (20 roots with 9 children each) carrying 1,000 busy behaviours.</summary>
-    public static GameRuntime BuildBusyScene()
-    {
-        var rt = GameRuntime.Start(new RuntimeOptions { BuildList = new BuildList(), StartScene = -1 });
-        var objects = new List<SceneObject>();
-        for (int r = 0; r < 20; r++)
-        {
-            var root = new SceneObject("Root" + r);
-            objects.Add(root);
-            for (int c = 0; c < 9; c++)
-            {
-                var child = new SceneObject("Child" + r + "_" + c);
-                child.transform.SetParent(root.transform);
-                objects.Add(child);
-            }
-        }
-        for (int i = 0; i < 1000; i++) objects[i % objects.Count].AddComponent<Busy>();
-        return rt;
     }
 
     [Benchmark]
