@@ -225,6 +225,22 @@ public class AnimatorTests
         Assert.Equal(5f, target.keyframeVal, 3);
     }
 
+    [Fact]
+    public void A_cloned_animator_drives_the_clones_bones()
+    {
+        using var h = Harness.Empty();
+        var a = Rider(out var hips, out _);
+        var copy = EngineObject.Instantiate(a.gameObject).GetComponent<Animator>()!;
+        var copyHips = copy.GetBoneTransform(HumanBodyBones.Hips)!;
+        Assert.NotSame(hips, copyHips);
+        Assert.Same(copy.transform, copyHips.parent);
+        copy.SetBool("Grounded", true);
+        copy.Play("stunt");
+        h.Frames(15);
+        Assert.Equal(45f, copyHips.localEulerAngles.x, 2);
+        Assert.Equal(0f, hips.localEulerAngles.x, 3);
+    }
+
     private sealed class Glow : Behaviour
     {
         public float keyframeVal = 0f;

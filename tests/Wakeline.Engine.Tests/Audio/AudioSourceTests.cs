@@ -261,4 +261,23 @@ public class AudioSourceTests
         Assert.False(go);
         Assert.Empty(Audio.Voices);
     }
+
+    [Fact]
+    public void A_cloned_source_keeps_its_settings_and_plays_its_own_voice()
+    {
+        using var h = Harness.Empty();
+        Ears();
+        var s = Source("Idle", Clip("hum", 2f));
+        s.loop = true;
+        s.pitch = 1.5f;
+        s.minDistance = 3f;
+        s.Play();
+        var copy = EngineObject.Instantiate(s);
+        Assert.Equal((true, 1.5f, 3f), (copy.loop, copy.pitch, copy.minDistance));
+        Assert.True(copy.isPlaying);
+        Assert.Equal(2, Audio.Voices.Count);
+        s.Stop();
+        Assert.True(copy.isPlaying);
+        Assert.Same(copy, Assert.Single(Audio.Voices).source);
+    }
 }
