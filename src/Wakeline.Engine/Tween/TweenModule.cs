@@ -18,6 +18,17 @@ public sealed class TweenModule : RuntimeModule
 
     internal static TweenModule? IfCreated => GameRuntime.CurrentOrNull?.ModuleIfCreated<TweenModule>();
 
+    /// <summary>Fluent tweens not yet ended.</summary>
+    internal int Running
+    {
+        get
+        {
+            int n = 0;
+            foreach (var r in tweens) if (!r.done) n++;
+            return n;
+        }
+    }
+
     internal TweenRecord Create(TweenProperty property, SceneObject? owner, Vector4 target, float time)
     {
         var r = pool.Count > 0 ? pool.Pop() : new TweenRecord();
