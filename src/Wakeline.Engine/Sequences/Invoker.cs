@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Wakeline.Engine;
 
 /// <summary>Delayed and repeating calls of a behaviour's parameterless methods by name, on scaled time.</summary>
@@ -14,6 +12,8 @@ internal sealed class Invoker
         public double Due;
         public float Rate;
         public bool Cancelled;
+        public bool Resolved;
+        public Action? Call;
     }
 
     private readonly GameRuntime runtime;
@@ -53,15 +53,27 @@ internal sealed class Invoker
             if (now < e.Due - Epsilon) continue;
             if (e.Rate >= 0f) e.Due += Math.Max(e.Rate, 1e-4f);
             else { e.Cancelled = true; removed = true; }
-            var method = MethodCache.FindParameterless(e.Target.GetType(), e.Name);
-            if (method is null)
+            if (!e.Resolved)
+            {
+                e.Resolved = true;
+                var m = MethodCache.FindParameterless(e.Target.GetType(), e.Name);
+                if (m is not null) e.Call = BehaviourMethods.Bind(e.Target, m);
+            }
+            if (e.Call is null)
             {
                 Log.Warning("Trying to Invoke method: " + e.Target.GetType().Name + "." + e.Name + " couldn't be called.", e.Target);
                 e.Cancelled = true;
                 removed = true;
                 continue;
             }
-            Guard.Invoke(method, e.Target, null, e.Target);
+            try
+            {
+                e.Call();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(Guard.Unwrap(ex), e.Target);
+            }
         }
         if (removed) entries.RemoveAll(static e => e.Cancelled);
     }
