@@ -31,12 +31,14 @@ internal static class WindowHost
         var textures = new GpuTextures();
         var fonts = new FontSet();
         SceneRenderer? scene = null;
+        RaylibAudioOutput? audio = null;
         try
         {
             scene = new SceneRenderer(textures, fonts);
             var ui = new UiRenderer(textures, fonts);
             var input = new RaylibInput();
             var runtime = GameRuntime.Start(runtimeOptions);
+            audio = RaylibAudioOutput.Attach(runtime);
             int targetFps = -1;
             for (int frame = 1; !runtime.HasQuit; frame++)
             {
@@ -54,6 +56,7 @@ internal static class WindowHost
                 scene.Draw(runtime.Module<RenderingModule>());
                 ui.Draw(runtime.Module<UiModule>().BuildDrawList());
                 runtime.GuiPass();
+                audio.Update();
                 bool last = options.Frames > 0 && frame >= options.Frames;
                 if (last && options.Screenshot is { } file) result = SaveScreenshot(file);
                 Raylib.EndDrawing();
@@ -69,6 +72,7 @@ internal static class WindowHost
         }
         finally
         {
+            audio?.Close();
             scene?.Unload();
             fonts.Unload();
             Raylib.CloseWindow();
