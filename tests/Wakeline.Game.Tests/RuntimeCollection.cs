@@ -1,6 +1,6 @@
 namespace Wakeline.Game.Tests;
 
-/// <summary>Tests that start a runtime share process-wide statics, so they run one at a time.</summary>
+/// <summary>Tests that start a runtime share the process-wide statics, so they run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class RuntimeCollection
 {
