@@ -31,7 +31,7 @@ public sealed class AnalyticsTests
         AnalyticsA.Activate("secret-api-key-0042");
         AnalyticsB.Initialize();
         AnalyticsB.NewProgressionEvent(ProgressionStatus.Complete, "selected_mode 1 selected_level 10");
-        AnalyticsB.NewAdEvent(AdAction.RewardReceived, AdType.RewardedVideo, "admob-like", "[unit]");
+        AnalyticsB.NewAdEvent(AdAction.RewardReceived, AdType.RewardedVideo, "networkA", "[unit]");
         var text = File.ReadAllText(run.File("analytics.jsonl"));
         Assert.DoesNotContain("secret-api-key-0042", text);
         Assert.Contains("\"name\":\"activated\"", text);
