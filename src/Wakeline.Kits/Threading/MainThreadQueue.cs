@@ -3,8 +3,8 @@ using Wakeline.Engine;
 namespace Wakeline.Kits;
 
 /// <summary>
-/// Runs kit and SDK callbacks on the main thread at the frame's event stage, right after delayed calls and
-/// timed sequences, in the order they fell due (then the order they were posted). Times are real seconds.
+/// Runs kit and SDK callbacks on the main thread at the frame's delayed-call stage, right after the behaviours'
+/// delayed calls, in the order they fell due (then the order they were posted). Times are real seconds.
 /// </summary>
 public sealed class MainThreadQueue : RuntimeModule
 {
@@ -20,9 +20,6 @@ public sealed class MainThreadQueue : RuntimeModule
     private readonly List<Item> items = new();
     private readonly List<Item> running = new();
     private long nextSeq;
-
-    /// <summary>After the engine's own animation modules.</summary>
-    public override int Order => 1000;
 
     public static MainThreadQueue Current => GameRuntime.Require().Module<MainThreadQueue>();
 
@@ -44,7 +41,7 @@ public sealed class MainThreadQueue : RuntimeModule
         items.Add(new Item { due = due, seq = nextSeq++, action = action });
     }
 
-    protected override void Animate()
+    protected override void DelayedCalls()
     {
         if (items.Count == 0) return;
         double now = Now;
