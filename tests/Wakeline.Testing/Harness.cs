@@ -18,9 +18,14 @@ public sealed class Harness : IDisposable
 
     public LogSink Log => Runtime.LogSink;
 
+    /// <summary>Files the game writes during tests (analytics lines, reports) go to a temporary folder.</summary>
+    private static readonly string DataFolder = Directory.CreateTempSubdirectory("wakeline-tests-").FullName;
+
     public static Harness Boot(BuildList buildList, int scene = 0, PrefsStore? prefs = null,
         Action<GameRuntime>? setup = null, Func<DateTime>? wallClock = null, EngineConfig? config = null)
     {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAKELINE_DATA")))
+            Environment.SetEnvironmentVariable("WAKELINE_DATA", DataFolder);
         var rt = GameRuntime.Start(new RuntimeOptions
         {
             BuildList = buildList,

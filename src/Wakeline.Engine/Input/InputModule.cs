@@ -21,13 +21,24 @@ public sealed class InputModule : RuntimeModule
 
     internal IReadOnlyList<Touch> Touches => touches;
 
+    /// <summary>The virtual axes, the tilt stand-in and the button table read from <c>input.json</c>.</summary>
+    internal VirtualAxes Axes { get; } = new(InputAxisTable.Load(Path.Combine(DataPaths.Root, InputAxisTable.FileName)));
+
     protected internal override void BeginFrame()
     {
         Copy(Current, Previous);
         Copy(Source, Current);
         Source.typedText = "";
         Source.mouseScroll = Vector2.zero;
+        AddModifierTouch();
+        Axes.Update(Current, Previous, Time.unscaledDeltaTime);
         BuildTouches();
+    }
+
+    /// <summary>While Left Alt is held the mouse is also touch 1, so two-finger controls can be tried.</summary>
+    private void AddModifierTouch()
+    {
+        if (Current.keys.Contains(KeyCode.LeftAlt)) Current.extraTouches.Insert(0, Current.mousePosition);
     }
 
     private void BuildTouches()
@@ -53,14 +64,17 @@ public sealed class InputModule : RuntimeModule
         for (int i = 0; i < Current.extraTouches.Count; i++)
         {
             bool existed = i < Previous.extraTouches.Count;
+            var delta = existed ? Current.extraTouches[i] - Previous.extraTouches[i] : Vector2.zero;
             touches.Add(new Touch
             {
                 fingerId = id++,
                 position = Current.extraTouches[i],
-                deltaPosition = existed ? Current.extraTouches[i] - Previous.extraTouches[i] : Vector2.zero,
-                phase = existed ? TouchPhase.Stationary : TouchPhase.Began,
+                deltaPosition = delta,
+                phase = !existed ? TouchPhase.Began : delta != Vector2.zero ? TouchPhase.Moved : TouchPhase.Stationary,
             });
         }
+        for (int i = Current.extraTouches.Count; i < Previous.extraTouches.Count; i++)
+            touches.Add(new Touch { fingerId = id++, position = Previous.extraTouches[i], phase = TouchPhase.Ended });
     }
 
     private static void Copy(InputFrame from, InputFrame to)

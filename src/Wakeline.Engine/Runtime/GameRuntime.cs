@@ -121,6 +121,7 @@ public sealed class GameRuntime
         Lifecycle.UpdatePass();
         Destroyer.DelayedPass();
         Invoker.Pass();
+        ForModules(static m => m.DelayedCalls());
         Sequences.ResumePass();
         ForModules(static m => m.Animate());
         Lifecycle.StartPass();

@@ -15,6 +15,9 @@ public abstract class RuntimeModule
 
     protected internal virtual void Pointer() { }
 
+    /// <summary>Right after the behaviours' delayed calls, before timed sequences resume.</summary>
+    protected internal virtual void DelayedCalls() { }
+
     protected internal virtual void Animate() { }
 
     protected internal virtual void EndOfFrame() { }

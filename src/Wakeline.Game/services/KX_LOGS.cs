@@ -1,4 +1,5 @@
 using Wakeline.Engine;
+using Wakeline.Kits.Analytics;
 
 namespace Wakeline.Game;
 
@@ -39,7 +40,7 @@ public class KX_LOGS
     public static void reportEvent(string eventName)
     {
         if (!newEventBool) return;
-        AnalyticsRecorder.Current.ReportEvent(eventName, EventDataCurr);
+        AnalyticsA.ReportEvent(eventName, EventDataCurr);
         newEventBool = false;
     }
 
@@ -52,7 +53,7 @@ public class KX_LOGS
     public static void progressionManual(int status, int mode, int level)
     {
         if (!gaCheck()) return;
-        AnalyticsRecorder.Current.Progression(status, "selected_mode " + mode + " selected_level " + level);
+        AnalyticsB.NewProgressionEvent((ProgressionStatus)status, "selected_mode " + mode + " selected_level " + level);
     }
 
     /// <summary>The recording stand-in is ready as soon as the game runs.</summary>
@@ -62,6 +63,6 @@ public class KX_LOGS
 
     public void abc123()
     {
-        AnalyticsRecorder.Current.ReportEvent("Level Start", new Dictionary<string, object> { ["Mode"] = "FreeMode" });
+        AnalyticsA.ReportEvent("Level Start", new Dictionary<string, object> { ["Mode"] = "FreeMode" });
     }
 }

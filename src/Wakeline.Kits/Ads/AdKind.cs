@@ -1,0 +1,9 @@
+namespace Wakeline.Kits.Ads;
+
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+    Native,
+}

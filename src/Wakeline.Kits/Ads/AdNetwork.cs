@@ -1,0 +1,7 @@
+namespace Wakeline.Kits.Ads;
+
+public enum AdNetwork
+{
+    A,
+    B,
+}

@@ -1,0 +1,12 @@
+namespace Wakeline.Kits.Ads;
+
+public enum AdPosition
+{
+    Bottom,
+    Top,
+    TopLeft,
+    TopRight,
+    BottomLeft,
+    BottomRight,
+    Center,
+}
