@@ -4,20 +4,20 @@ using Wakeline.Engine;
 namespace Wakeline.Desktop;
 
 /// <summary>
-/// Fills the engine's input frame from the window: mouse (bottom-left origin), keys, typed text, wheel and gamepad 0.
-/// Pad buttons: 0 south, 1 east, 2 west, 3 north, 4/5 left/right shoulder, 6 back, 7 start, 8/9 stick presses,
-/// 10-13 d-pad up/right/down/left, 14/15 left/right trigger, 16 guide. Axes: 0/1 left stick, 2/3 right stick
-/// (y up positive), 4/5 left/right trigger from 0 to 1.
+/// Fills the engine's input frame from the window: mouse (bottom-left origin), keys, typed text, wheel,
+/// and gamepad 0 in the engine's <see cref="PadLayout"/>.
 /// </summary>
 internal sealed class RaylibInput
 {
-    private static readonly GamepadButton[] PadButtons =
+    private static readonly (int Slot, GamepadButton Button)[] PadButtons =
     {
-        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
-        GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.MiddleLeft, GamepadButton.MiddleRight,
-        GamepadButton.LeftThumb, GamepadButton.RightThumb,
-        GamepadButton.LeftFaceUp, GamepadButton.LeftFaceRight, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft,
-        GamepadButton.LeftTrigger2, GamepadButton.RightTrigger2, GamepadButton.Middle,
+        (PadLayout.ButtonA, GamepadButton.RightFaceDown), (PadLayout.ButtonB, GamepadButton.RightFaceRight),
+        (PadLayout.ButtonX, GamepadButton.RightFaceLeft), (PadLayout.ButtonY, GamepadButton.RightFaceUp),
+        (PadLayout.ButtonLB, GamepadButton.LeftTrigger1), (PadLayout.ButtonRB, GamepadButton.RightTrigger1),
+        (PadLayout.ButtonBack, GamepadButton.MiddleLeft), (PadLayout.ButtonStart, GamepadButton.MiddleRight),
+        (PadLayout.ButtonLeftStick, GamepadButton.LeftThumb), (PadLayout.ButtonRightStick, GamepadButton.RightThumb),
+        (PadLayout.ButtonDpadUp, GamepadButton.LeftFaceUp), (PadLayout.ButtonDpadDown, GamepadButton.LeftFaceDown),
+        (PadLayout.ButtonDpadLeft, GamepadButton.LeftFaceLeft), (PadLayout.ButtonDpadRight, GamepadButton.LeftFaceRight),
     };
 
     private readonly (KeyCode Code, KeyboardKey Key)[] keys = BuildKeyTable();
@@ -45,18 +45,17 @@ internal sealed class RaylibInput
         frame.typedText = typed.ToString();
 
         bool pad = Raylib.IsGamepadAvailable(0);
-        for (int i = 0; i < frame.padButtons.Length; i++)
-            frame.padButtons[i] = pad && i < PadButtons.Length && Raylib.IsGamepadButtonDown(0, PadButtons[i]);
+        Array.Clear(frame.padButtons);
         Array.Clear(frame.padAxes);
-        if (pad)
-        {
-            frame.padAxes[0] = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
-            frame.padAxes[1] = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
-            frame.padAxes[2] = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX);
-            frame.padAxes[3] = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY);
-            frame.padAxes[4] = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
-            frame.padAxes[5] = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
-        }
+        if (!pad) return;
+        foreach (var (slot, button) in PadButtons) frame.padButtons[slot] = Raylib.IsGamepadButtonDown(0, button);
+        // Raylib's sticks read down as positive and its triggers rest at -1
+        frame.padAxes[PadLayout.AxisLeftX] = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+        frame.padAxes[PadLayout.AxisLeftY] = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+        frame.padAxes[PadLayout.AxisRightX] = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX);
+        frame.padAxes[PadLayout.AxisRightY] = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY);
+        frame.padAxes[PadLayout.AxisLeftTrigger] = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+        frame.padAxes[PadLayout.AxisRightTrigger] = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeyTable()
