@@ -66,7 +66,12 @@ public sealed class Canvas : Behaviour
     internal override void EngineEnabledChanged(bool enabledNow)
     {
         var ui = GameRuntime.Require().Module<UiModule>();
-        if (enabledNow) ui.AddCanvas(this);
-        else ui.RemoveCanvas(this);
+        if (!enabledNow)
+        {
+            ui.RemoveCanvas(this);
+            return;
+        }
+        ui.AddCanvas(this);
+        if (isRootCanvas) FitToScreen();
     }
 }
