@@ -61,7 +61,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (eventData.button != PointerButton.Left || !Ready()) return;
         dragging = true;
         velocity = Vector2.zero;
-        pointerStart = ViewLocal(eventData.position);
+        pointerStart = ViewLocal(eventData.pressPosition);
         contentStart = content!.anchoredPosition;
     }
 
