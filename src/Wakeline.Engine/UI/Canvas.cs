@@ -65,7 +65,7 @@ public sealed class Canvas : Behaviour
 
     internal override void EngineEnabledChanged(bool enabledNow)
     {
-        var ui = GameRuntime.Require().Module<UiModule>();
+        var ui = UiModule.Current;
         if (!enabledNow)
         {
             ui.RemoveCanvas(this);

@@ -6,7 +6,7 @@ namespace Wakeline.Engine;
 /// </summary>
 public static class GUI
 {
-    private static ImmediateGui G => GameRuntime.Require().Module<UiModule>().Immediate;
+    private static ImmediateGui G => UiModule.Current.Immediate;
 
     public static int depth
     {

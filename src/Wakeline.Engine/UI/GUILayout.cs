@@ -3,7 +3,7 @@ namespace Wakeline.Engine;
 /// <summary>Immediate-mode controls placed one after another in areas and horizontal or vertical groups.</summary>
 public static class GUILayout
 {
-    private static ImmediateGui G => GameRuntime.Require().Module<UiModule>().Immediate;
+    private static ImmediateGui G => UiModule.Current.Immediate;
 
     public static GUILayoutOption Width(float width) => new(true, width);
 

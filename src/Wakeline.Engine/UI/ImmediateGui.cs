@@ -97,12 +97,14 @@ internal sealed class ImmediateGui
     /// <summary>Click = the mouse button went down on the control and came up over it.</summary>
     private bool Press(int id, Rect r, out bool inside, out bool held)
     {
-        var mouse = Input.mousePosition;
+        var input = ui.Input;
+        var mouse = input.Current.mousePosition;
+        bool now = input.Current.mouseButtons[0], before = input.Previous.mouseButtons[0];
         var p = new Vector2(mouse.x, Screen.height - mouse.y);
         inside = r.Contains(p);
-        if (inside && Input.GetMouseButtonDown(0)) hotControl = id;
-        held = hotControl == id && Input.GetMouseButton(0);
-        if (hotControl == id && Input.GetMouseButtonUp(0))
+        if (inside && now && !before) hotControl = id;
+        held = hotControl == id && now;
+        if (hotControl == id && !now && before)
         {
             hotControl = 0;
             return inside;

@@ -36,7 +36,7 @@ public sealed class InputField : Selectable
     public void ActivateInputField()
     {
         if (!isActiveAndEnabled || !IsInteractable()) return;
-        GameRuntime.Require().Module<UiModule>().Select(this);
+        UiModule.Current.Select(this);
     }
 
     public void DeactivateInputField()
@@ -59,7 +59,7 @@ public sealed class InputField : Selectable
     private void EndEdit()
     {
         focused = false;
-        var ui = GameRuntime.Require().Module<UiModule>();
+        var ui = UiModule.Current;
         if (ReferenceEquals(ui.selected, this)) ui.Select(null);
         Show();
         onEndEdit.Invoke(value);
@@ -76,7 +76,8 @@ public sealed class InputField : Selectable
 
     private void Type()
     {
-        var typed = Input.inputString;
+        var input = UiModule.Current.Input;
+        var typed = input.Current.typedText;
         var next = value;
         bool end = false;
         foreach (char c in typed)
@@ -95,11 +96,13 @@ public sealed class InputField : Selectable
                 next += c;
             }
         }
-        if (Input.GetKeyDown(KeyCode.Backspace) && typed.IndexOf('\b') < 0 && next.Length > 0) next = next[..^1];
-        if (Input.GetKeyDown(KeyCode.Return)) end = true;
+        if (KeyDown(input, KeyCode.Backspace) && typed.IndexOf('\b') < 0 && next.Length > 0) next = next[..^1];
+        if (KeyDown(input, KeyCode.Return)) end = true;
         if (!ReferenceEquals(next, value)) SetText(next, true);
         if (end && focused) EndEdit();
     }
+
+    private static bool KeyDown(InputModule input, KeyCode key) => input.Current.keys.Contains(key) && !input.Previous.keys.Contains(key);
 
     private void SetText(string input, bool notify)
     {

@@ -31,6 +31,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     private Vector2 lastNormalized = new(float.NaN, float.NaN);
     private bool dragging;
     private Action<float>? onHorizontalBar, onVerticalBar;
+    private UiModule? ui;
 
     public Vector2 normalizedPosition
     {
@@ -80,6 +81,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     private void Awake()
     {
+        ui = UiModule.Current;
         onHorizontalBar = v => SetNormalized(0, v);
         onVerticalBar = v => SetNormalized(1, v);
         if (horizontalScrollbar is not null && horizontalScrollbar) horizontalScrollbar.onValueChanged.AddListener(onHorizontalBar);
@@ -88,9 +90,9 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     private void Update()
     {
-        if (!Ready()) return;
-        var wheel = Input.mouseScrollDelta;
-        if (wheel == Vector2.zero || !View().GetScreenRect().Contains(Input.mousePosition)) return;
+        if (!Ready() || ui is null) return;
+        var wheel = ui.MouseWheel;
+        if (wheel == Vector2.zero || !View().GetScreenRect().Contains(ui.MousePosition)) return;
         var pos = content!.anchoredPosition;
         if (vertical) pos.y -= wheel.y * scrollSensitivity;
         else if (horizontal) pos.x += wheel.y * scrollSensitivity;

@@ -36,7 +36,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     {
         if (eventData.button != PointerButton.Left) return;
         pressCount++;
-        if (IsInteractable()) GameRuntime.Require().Module<UiModule>().Select(this);
+        if (IsInteractable()) UiModule.Current.Select(this);
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)

@@ -17,6 +17,9 @@ public sealed class UiModule : RuntimeModule
     private readonly List<Transform> chainA = new();
     private readonly List<Transform> chainB = new();
     private bool selectedThisPress;
+    private InputModule? input;
+    private static GameRuntime? cachedRuntime;
+    private static UiModule? cachedModule;
 
     public UiModule()
     {
@@ -32,6 +35,28 @@ public sealed class UiModule : RuntimeModule
     public Selectable? selected { get; private set; }
 
     internal ImmediateGui Immediate { get; }
+
+    /// <summary>The running runtime's UI module, looked up once per runtime.</summary>
+    internal static UiModule Current
+    {
+        get
+        {
+            var rt = GameRuntime.Require();
+            if (!ReferenceEquals(rt, cachedRuntime) || cachedModule is null)
+            {
+                cachedModule = rt.Module<UiModule>();
+                cachedRuntime = rt;
+            }
+            return cachedModule;
+        }
+    }
+
+    internal InputModule Input => input ??= GameRuntime.Require().Module<InputModule>();
+
+    /// <summary>The mouse as the pointer stage saw it this frame (bottom-left pixels) and its wheel.</summary>
+    internal Vector2 MousePosition { get; private set; }
+
+    internal Vector2 MouseWheel { get; private set; }
 
     /// <summary>How wide a line of text is, in the same units as its size; the host may set a real measure.</summary>
     public static Func<string, float, bool, float>? TextMeasure { get; set; }
@@ -97,7 +122,9 @@ public sealed class UiModule : RuntimeModule
     protected internal override void Pointer()
     {
         Walk();
-        var input = GameRuntime.Require().Module<InputModule>();
+        var input = Input;
+        MouseWheel = input.Current.mouseScroll;
+        MousePosition = input.Current.mousePosition;
         foreach (var p in pointers) p.seen = false;
 
         var mouse = State(0);
