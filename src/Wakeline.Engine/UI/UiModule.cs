@@ -342,11 +342,11 @@ public sealed class UiModule : RuntimeModule
             canvas.FitToScreen();
             float s = canvas.scaleFactor;
             var m = Matrix4x4.TRS(new Vector3(w * 0.5f, h * 0.5f, 0f), Quaternion.identity, new Vector3(s, s, 1f));
-            Visit((RectTransform)canvas.transform, m, 1f, true, true, default, false, s, ci);
+            Visit((RectTransform)canvas.transform, m, 1f, true, true, default, false, s);
         }
     }
 
-    private void Visit(RectTransform rt, Matrix4x4 m, float alpha, bool blocks, bool interactable, Rect clip, bool clipped, float scale, int order)
+    private void Visit(RectTransform rt, Matrix4x4 m, float alpha, bool blocks, bool interactable, Rect clip, bool clipped, float scale)
     {
         var go = rt.gameObject;
         var comps = go.components;
@@ -398,8 +398,6 @@ public sealed class UiModule : RuntimeModule
                 alpha = alpha,
                 canvasScale = scale,
                 raycast = blocks && g.raycastTarget,
-                interactable = interactable,
-                canvasOrder = order,
             });
         }
         var children = rt.children;
@@ -408,7 +406,7 @@ public sealed class UiModule : RuntimeModule
             if (children[i] is not RectTransform child || !child.gameObject.activeSelf) continue;
             child.Relayout();
             var cm = m * Matrix4x4.TRS(child.localPosition, child.localRotation, child.localScale);
-            Visit(child, cm, alpha, blocks, interactable, clip, clipped, scale, order);
+            Visit(child, cm, alpha, blocks, interactable, clip, clipped, scale);
         }
     }
 

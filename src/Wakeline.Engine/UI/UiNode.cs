@@ -16,8 +16,6 @@ internal struct UiNode
     public float alpha;
     public float canvasScale;
     public bool raycast;
-    public bool interactable;
-    public int canvasOrder;
 
     /// <summary>The local point under a window point; false when the mapping is degenerate.</summary>
     public readonly bool ToLocal(Vector2 screen, out Vector2 point)

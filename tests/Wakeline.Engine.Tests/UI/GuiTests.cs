@@ -3,14 +3,6 @@ namespace Wakeline.Engine.Tests.UI;
 [Collection(Services.EngineStaticsCollection.Name)]
 public sealed class GuiTests
 {
-    /// <summary>Draws whatever its delegate says during the GUI pass.</summary>
-    public sealed class Painter : Behaviour
-    {
-        public Action? paint;
-
-        private void OnGUI() => paint?.Invoke();
-    }
-
     private static void Pass(UiKit kit, bool mouseDown = false, float x = 0, float y = 0)
     {
         kit.Source.mousePosition = new Vector2(x, 720 - y);
