@@ -25,9 +25,15 @@ public struct UiDrawCommand
     /// <summary>Clockwise degrees about the rectangle's pivot.</summary>
     public float rotation;
 
+    /// <summary>The pivot inside the rectangle, 0..1 from its top-left corner.</summary>
     public Vector2 pivot;
 
     public string? text;
+
+    /// <summary>Font name of a text (see <see cref="Font"/>).</summary>
+    public string? font;
+
+    /// <summary>Text size in window pixels.</summary>
     public float fontSize;
     public TextAnchor alignment;
     public bool bold;

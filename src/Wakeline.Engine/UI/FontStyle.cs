@@ -1,0 +1,9 @@
+namespace Wakeline.Engine;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}

@@ -1,0 +1,7 @@
+namespace Wakeline.Engine;
+
+public enum HorizontalWrapMode
+{
+    Wrap,
+    Overflow,
+}

@@ -1,0 +1,8 @@
+namespace Wakeline.Engine;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}
