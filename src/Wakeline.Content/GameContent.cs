@@ -6,7 +6,8 @@ namespace Wakeline.Content;
 public static class GameContent
 {
     public static BuildList Build() => new BuildList()
-        .Add("Sample", SampleScene.Build);
+        .Add("Sample", SampleScene.Build)
+        .Add(GalleryScene.Name, GalleryScene.Build);
 
     /// <summary>Runs before the first scene of a runtime is built.</summary>
     public static void Setup(GameRuntime runtime) => Palette.Register();

@@ -36,6 +36,7 @@ internal static class WindowHost
         {
             scene = new SceneRenderer(textures, fonts);
             var ui = new UiRenderer(textures, fonts);
+            UiModule.TextMeasure = (text, size, bold) => fonts.Measure(text, size, bold).X;
             var input = new RaylibInput();
             var runtime = GameRuntime.Start(runtimeOptions);
             audio = RaylibAudioOutput.Attach(runtime);
@@ -56,6 +57,7 @@ internal static class WindowHost
                 scene.Draw(runtime.Module<RenderingModule>());
                 ui.Draw(runtime.Module<UiModule>().BuildDrawList());
                 runtime.GuiPass();
+                ui.Draw(runtime.Module<UiModule>().GuiDrawList);
                 audio.Update();
                 bool last = options.Frames > 0 && frame >= options.Frames;
                 if (last && options.Screenshot is { } file) result = SaveScreenshot(file);

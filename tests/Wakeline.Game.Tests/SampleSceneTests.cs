@@ -12,13 +12,12 @@ public class SampleSceneTests
     public void Pressing_the_button_counts_the_click_on_the_label()
     {
         using var h = Boot();
-        var counter = h.Get<SampleClicks>("Canvas");
-        Assert.Equal("Clicks: 0", counter.labelText);
+        var label = h.Get<Text>("Label");
+        Assert.Equal("Clicks: 0", label.text);
 
         h.Click("Press");
 
-        Assert.Equal(1, counter.clicks);
-        Assert.Equal("Clicks: 1", counter.labelText);
+        Assert.Equal("Clicks: 1", label.text);
         Assert.Empty(h.LogLines(LogLevel.Error));
     }
 

@@ -7,10 +7,12 @@ public sealed class SampleClicks : Behaviour
 {
     public int clicks;
     public string labelText = "Clicks: 0";
+    public Text? label;
 
     public void Press()
     {
         clicks++;
         labelText = "Clicks: " + clicks;
+        if (label != null) label.text = labelText;
     }
 }

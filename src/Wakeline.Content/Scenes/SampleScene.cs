@@ -78,24 +78,15 @@ public static class SampleScene
 
     private static void Canvas()
     {
-        var canvas = new SceneObject("Canvas", rectTransform: true);
+        var canvas = Ui.Canvas("Canvas");
         var counter = canvas.AddComponent<SampleClicks>();
-
-        var label = new SceneObject("Label", rectTransform: true);
-        label.transform.SetParent(canvas.transform, false);
-        var lr = (RectTransform)label.transform;
-        lr.anchorMin = lr.anchorMax = new Vector2(0f, 1f);
-        lr.pivot = new Vector2(0f, 1f);
-        lr.anchoredPosition = new Vector2(32f, -28f);
-        lr.sizeDelta = new Vector2(360f, 56f);
-
-        var press = new SceneObject("Press", rectTransform: true);
-        press.transform.SetParent(canvas.transform, false);
-        var pr = (RectTransform)press.transform;
-        pr.anchorMin = pr.anchorMax = new Vector2(0f, 1f);
-        pr.pivot = new Vector2(0f, 1f);
-        pr.anchoredPosition = new Vector2(32f, -92f);
-        pr.sizeDelta = new Vector2(200f, 64f);
-        press.AddComponent<Button>().onClick.AddPersistent(counter, nameof(SampleClicks.Press));
+        var panel = Ui.PanelBox(canvas.transform, "Panel", Ui.Panel);
+        panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(300f, 160f));
+        Ui.FollowShadow(panel);
+        counter.label = Ui.Text(panel.transform, "Label", counter.labelText, 30, bold: true);
+        counter.label.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(260f, 48f));
+        var press = Ui.Button(panel.transform, "Press", "Press", Ui.Accent);
+        press.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(220f, 64f));
+        press.onClick.AddPersistent(counter, nameof(SampleClicks.Press));
     }
 }

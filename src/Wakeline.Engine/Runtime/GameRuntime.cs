@@ -89,11 +89,16 @@ public sealed class GameRuntime
     {
         if (moduleByType.TryGetValue(typeof(T), out var m)) return (T)m;
         var created = new T();
-        moduleByType[typeof(T)] = created;
-        int i = modules.FindIndex(x => x.Order > created.Order);
-        if (i < 0) modules.Add(created);
-        else modules.Insert(i, created);
+        AddModule(created);
         return created;
+    }
+
+    private void AddModule(RuntimeModule module)
+    {
+        moduleByType[module.GetType()] = module;
+        int i = modules.FindIndex(x => x.Order > module.Order);
+        if (i < 0) modules.Add(module);
+        else modules.Insert(i, module);
     }
 
     public T? ModuleIfCreated<T>() where T : RuntimeModule
