@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Wakeline.Engine;
@@ -14,23 +15,51 @@ internal sealed class PhysicsEvents
     private readonly Dictionary<long, PhysicsPair> pairs = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<long> dropped = new();
+    private readonly Dictionary<long, Vector3> impacts = new();
     private readonly object?[] args = new object?[1];
     private List<long> triggersNow = new(), triggersBefore = new();
     private List<long> contactsNow = new(), contactsBefore = new();
     private int stamp;
 
-    public PhysicsEvents(PhysicsModule module) => this.module = module;
+    public PhysicsEvents(PhysicsModule module)
+    {
+        this.module = module;
+        EndedInStep = OnContactEnded;
+        BeganInStep = OnContactBegan;
+    }
 
-    public void AfterStep()
+    /// <summary>Subscribed to moving bodies: keeps the velocities going into a new contact, before the solver changes them.</summary>
+    public Action<Arbiter> BeganInStep { get; }
+
+    private void OnContactBegan(Arbiter arbiter)
+    {
+        ref var cd = ref arbiter.Handle.Data;
+        var owners = module.shapeOwners;
+        if (!owners.TryGetValue(cd.Key.Key1, out var a) || !owners.TryGetValue(cd.Key.Key2, out var b)) return;
+        var v1 = arbiter.Body1.MotionType == Jitter2.Dynamics.MotionType.Dynamic ? Jx.V(arbiter.Body1.Velocity) : Vector3.zero;
+        var v2 = arbiter.Body2.MotionType == Jitter2.Dynamics.MotionType.Dynamic ? Jx.V(arbiter.Body2.Velocity) : Vector3.zero;
+        bool aFirst = a.GetInstanceID() < b.GetInstanceID();
+        impacts[PhysicsPair.Key(a, b)] = aFirst ? v2 - v1 : v1 - v2;
+    }
+
+    /// <summary>Subscribed to moving bodies: catches contacts that begin and end within one step.</summary>
+    public Action<Arbiter> EndedInStep { get; }
+
+    public void BeginStep()
     {
         stamp++;
         triggersNow.Clear();
         contactsNow.Clear();
+    }
+
+    public void AfterStep()
+    {
         FindTriggerOverlaps();
         FindSweptTriggers();
         FindContacts();
         Deliver(triggersNow, triggersBefore, "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit");
         Deliver(contactsNow, contactsBefore, "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit");
+        impacts.Clear();
         (triggersNow, triggersBefore) = (triggersBefore, triggersNow);
         (contactsNow, contactsBefore) = (contactsBefore, contactsNow);
     }
@@ -147,29 +176,39 @@ internal sealed class PhysicsEvents
 
     private void FindContacts()
     {
+        foreach (ref var cd in module.world.RawData.Contacts) Record(ref cd, onlyNew: false);
+    }
+
+    private void OnContactEnded(Arbiter arbiter) => Record(ref arbiter.Handle.Data, onlyNew: true);
+
+    private void Record(ref ContactData cd, bool onlyNew)
+    {
         var owners = module.shapeOwners;
-        foreach (ref var cd in module.world.RawData.Contacts)
         {
-            if ((cd.UsageMask & 0xFu) == 0) continue;
-            if (!owners.TryGetValue(cd.Key.Key1, out var a) || !owners.TryGetValue(cd.Key.Key2, out var b)) continue;
-            if (!CanPair(a, b)) continue;
+            // valid now, or pushed in this step's solve and already let go
+            uint used = (cd.UsageMask | (cd.UsageMask >> 4)) & 0xFu;
+            if (used == 0 && !onlyNew) return;
+            if (!owners.TryGetValue(cd.Key.Key1, out var a) || !owners.TryGetValue(cd.Key.Key2, out var b)) return;
+            if (!CanPair(a, b)) return;
             long key = PhysicsPair.Key(a, b);
-            if (!pairs.TryGetValue(key, out var pair) || pair.stamp != stamp || pair.trigger) pair = Mark(a, b, false, contactsNow);
-            if (pair is null) continue;
+            bool known = pairs.TryGetValue(key, out var pair);
+            if (onlyNew && known && pair!.active && pair.stamp != stamp) return;
+            if (!known || pair!.stamp != stamp || pair.trigger) pair = Mark(a, b, false, contactsNow);
+            if (pair is null) return;
             bool aIsFirst = ReferenceEquals(pair.a, a);
             var p1 = a.body!.jb.Position;
             var p2 = b.body!.jb.Position;
-            AddPoint(pair, cd.UsageMask, 1u, ref cd.Contact0, p1, p2, aIsFirst);
-            AddPoint(pair, cd.UsageMask, 2u, ref cd.Contact1, p1, p2, aIsFirst);
-            AddPoint(pair, cd.UsageMask, 4u, ref cd.Contact2, p1, p2, aIsFirst);
-            AddPoint(pair, cd.UsageMask, 8u, ref cd.Contact3, p1, p2, aIsFirst);
+            AddPoint(pair, used, 1u, ref cd.Contact0, p1, p2, aIsFirst);
+            AddPoint(pair, used, 2u, ref cd.Contact1, p1, p2, aIsFirst);
+            AddPoint(pair, used, 4u, ref cd.Contact2, p1, p2, aIsFirst);
+            AddPoint(pair, used, 8u, ref cd.Contact3, p1, p2, aIsFirst);
             var va = a.body.IsDynamic ? a.body.preVelocity : Vector3.zero;
             var vb = b.body.IsDynamic ? b.body.preVelocity : Vector3.zero;
             pair.relativeVelocity = aIsFirst ? vb - va : va - vb;
         }
     }
 
-    private static void AddPoint(PhysicsPair pair, uint usage, uint bit, ref Jitter2.Dynamics.ContactData.Contact c,
+    private static void AddPoint(PhysicsPair pair, uint usage, uint bit, ref ContactData.Contact c,
         JVector body1, JVector body2, bool body1IsA)
     {
         if ((usage & bit) == 0 || pair.pointCount >= PhysicsPair.MaxPoints) return;
@@ -187,19 +226,20 @@ internal sealed class PhysicsEvents
         {
             if (!pairs.TryGetValue(now[i], out var pair) || pair.stamp != stamp) continue;
             string name = pair.active ? stay : enter;
+            if (!pair.active && !pair.trigger && impacts.Remove(now[i], out var impact)) pair.relativeVelocity = impact;
             pair.active = true;
-            Send(pair, name);
+            Send(pair, name, reuse: name == stay);
         }
         for (int i = 0; i < before.Count; i++)
         {
             long key = before[i];
             if (!pairs.TryGetValue(key, out var pair) || pair.stamp == stamp) continue;
             pairs.Remove(key);
-            if (pair.a.Live && pair.b.Live) Send(pair, exit);
+            if (pair.a.Live && pair.b.Live) Send(pair, exit, reuse: false);
         }
     }
 
-    private void Send(PhysicsPair pair, string name)
+    private void Send(PhysicsPair pair, string name, bool reuse)
     {
         if (pair.trigger)
         {
@@ -208,8 +248,8 @@ internal sealed class PhysicsEvents
         }
         else
         {
-            SendTo(pair.a, name, typeof(Collision), pair.CollisionFor(true));
-            SendTo(pair.b, name, typeof(Collision), pair.CollisionFor(false));
+            SendTo(pair.a, name, typeof(Collision), pair.CollisionFor(true, reuse));
+            SendTo(pair.b, name, typeof(Collision), pair.CollisionFor(false, reuse));
         }
     }
 

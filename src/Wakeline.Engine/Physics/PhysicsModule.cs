@@ -228,6 +228,11 @@ public sealed class PhysicsModule : RuntimeModule
         var b = new PhysicsBody(world.CreateRigidBody(), t, rb, solo);
         bodies.Add(b);
         if (rb is not null) movers.Add(b);
+        if (!b.IsStatic)
+        {
+            b.jb.BeginCollide += events.BeganInStep;
+            b.jb.EndCollide += events.EndedInStep;
+        }
         return b;
     }
 
@@ -296,6 +301,7 @@ public sealed class PhysicsModule : RuntimeModule
             }
         }
 
+        events.BeginStep();
         world.Step(dt, false);
 
         for (int i = 0; i < movers.Count; i++)

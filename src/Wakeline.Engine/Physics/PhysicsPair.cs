@@ -33,10 +33,13 @@ internal sealed class PhysicsPair
         return ((long)i << 32) | (uint)j;
     }
 
-    /// <summary>The collision as seen from one side, its points and normals refreshed.</summary>
-    public Collision CollisionFor(bool sideA)
+    /// <summary>
+    /// The collision as seen from one side, its points and normals refreshed. Enter and exit get their own
+    /// object; stays reuse one per side so steady contact allocates nothing.
+    /// </summary>
+    public Collision CollisionFor(bool sideA, bool reuse)
     {
-        var c = sideA ? forA ??= new Collision(b) : forB ??= new Collision(a);
+        var c = !reuse ? new Collision(sideA ? b : a) : sideA ? forA ??= new Collision(b) : forB ??= new Collision(a);
         var self = sideA ? a : b;
         var other = sideA ? b : a;
         var contacts = c.contacts;

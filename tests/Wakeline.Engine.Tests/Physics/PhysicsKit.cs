@@ -1,4 +1,4 @@
-namespace Wakeline.Engine.Tests.Physics;
+namespace Wakeline.Engine.Tests.PhysicsTests;
 
 /// <summary>Builders for physics test scenes.</summary>
 internal static class PhysicsKit

@@ -1,8 +1,8 @@
 using Wakeline.Engine.Tests.Services;
 using Wakeline.Testing;
-using static Wakeline.Engine.Tests.Physics.PhysicsKit;
+using static Wakeline.Engine.Tests.PhysicsTests.PhysicsKit;
 
-namespace Wakeline.Engine.Tests.Physics;
+namespace Wakeline.Engine.Tests.PhysicsTests;
 
 [Collection(EngineStaticsCollection.Name)]
 public sealed class RigidbodyTests
