@@ -74,7 +74,7 @@ public sealed class CharacterController : Collider
         var centre = Depenetrate(module, self, start, r, half);
 
         var first = Attempt(module, self, centre, motion, r, half, stepOffset, out var landed, out var result);
-        if (result.y > centre.y + 1e-3f && landed is { } n && !Walkable(n) && stepOffset > 0f)
+        if (result.y > centre.y + 1e-3f && landed is { } n && !Walkable(n) && stepOffset > 0f && !StandsOnWalkable(module, self, result, r, half))
             first = Attempt(module, self, centre, motion, r, half, 0f, out _, out result);
 
         flags = first;
@@ -175,6 +175,14 @@ public sealed class CharacterController : Collider
             }
         }
         return centre;
+    }
+
+    /// <summary>Resting on a step's edge is fine when straight below the centre is walkable ground.</summary>
+    private bool StandsOnWalkable(PhysicsModule module, PhysicsBody self, Vector3 centre, float r, float half)
+    {
+        float reach = half + r + stepOffset + 2f * Skin;
+        return module.Queries.Raycast(centre, Vector3.down, out var hit, reach, CollisionMask(module), QueryTriggerInteraction.Ignore, self)
+            && Walkable(hit.normal);
     }
 
     private int CollisionMask(PhysicsModule module)
