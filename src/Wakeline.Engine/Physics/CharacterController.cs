@@ -73,9 +73,12 @@ public sealed class CharacterController : Collider
         Dimensions(out float r, out float half);
         var centre = Depenetrate(module, self, start, r, half);
 
-        var first = Attempt(module, self, centre, motion, r, half, stepOffset, out var landed, out var result);
-        if (result.y > centre.y + 1e-3f && landed is { } n && !Walkable(n) && stepOffset > 0f && !StandsOnWalkable(module, self, result, r, half))
-            first = Attempt(module, self, centre, motion, r, half, 0f, out _, out result);
+        var first = Attempt(module, self, centre, motion, r, half, stepOffset, out var landed, out float landedHeight, out var result);
+        float bottom = centre.y - half - r;
+        bool steepLanding = landed is { } n && !Walkable(n);
+        bool tooHigh = landedHeight - bottom > stepOffset + 2f * Skin;
+        if (result.y > centre.y + 1e-3f && stepOffset > 0f && steepLanding && (tooHigh || !StandsOnWalkable(module, self, result, r, half)))
+            first = Attempt(module, self, centre, motion, r, half, 0f, out _, out _, out result);
 
         flags = first;
         t.position += result - start;
@@ -84,10 +87,11 @@ public sealed class CharacterController : Collider
     }
 
     private CollisionFlags Attempt(PhysicsModule module, PhysicsBody self, Vector3 centre, Vector3 motion, float r, float half,
-        float step, out Vector3? landedNormal, out Vector3 end)
+        float step, out Vector3? landedNormal, out float landedHeight, out Vector3 end)
     {
         var result = CollisionFlags.None;
         landedNormal = null;
+        landedHeight = float.NegativeInfinity;
         var horizontal = new Vector3(motion.x, 0f, motion.z);
         float rise = motion.y > 0f ? motion.y : 0f;
         float lift = horizontal.sqrMagnitude > 0f && motion.y <= 0f ? step : 0f;
@@ -127,10 +131,11 @@ public sealed class CharacterController : Collider
         float down = lift + (motion.y < 0f ? -motion.y : 0f);
         if (down > 0f)
         {
-            float moved = Sweep(module, self, ref centre, Vector3.down, down, r, half, out var n);
+            float moved = Sweep(module, self, ref centre, Vector3.down, down, r, half, out var n, out var at);
             if (moved < down - 1e-6f)
             {
                 landedNormal = n;
+                landedHeight = at.y;
                 if (Walkable(n) || n.y > 0.1f) result |= CollisionFlags.Below;
                 if (!Walkable(n)) result |= CollisionFlags.Sides;
             }
@@ -146,11 +151,14 @@ public sealed class CharacterController : Collider
 
     /// <summary>Moves the centre along dir up to distance, stopping a skin short of the first solid; returns the distance moved.</summary>
     private float Sweep(PhysicsModule module, PhysicsBody self, ref Vector3 centre, Vector3 dir, float distance, float r, float half,
-        out Vector3 normal, bool advance = true)
+        out Vector3 normal, bool advance = true) => Sweep(module, self, ref centre, dir, distance, r, half, out normal, out _, advance);
+
+    private float Sweep(PhysicsModule module, PhysicsBody self, ref Vector3 centre, Vector3 dir, float distance, float r, float half,
+        out Vector3 normal, out Vector3 point, bool advance = true)
     {
         normal = Vector3.zero;
         if (!module.Queries.CapsuleCast(self, r, half, centre, dir, distance + Skin, layerMask: CollisionMask(module),
-                out float hit, out normal, out _))
+                out float hit, out normal, out point, out _))
         {
             if (advance) centre += dir * distance;
             return distance;

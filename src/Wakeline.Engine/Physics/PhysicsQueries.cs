@@ -258,7 +258,7 @@ internal sealed class PhysicsQueries
 
     /// <summary>Sweeps a character's upright capsule, skipping its own body and triggers; the normal faces the capsule.</summary>
     public bool CapsuleCast(PhysicsBody self, float radius, float halfLength, Vector3 centre, Vector3 dir, float distance, int layerMask,
-        out float hitDistance, out Vector3 normal, out Collider? collider)
+        out float hitDistance, out Vector3 normal, out Vector3 point, out Collider? collider)
     {
         Begin(layerMask, QueryTriggerInteraction.Ignore, self, distance);
         var identity = JQuaternion.Identity;
@@ -266,6 +266,7 @@ internal sealed class PhysicsQueries
             out _, out _, out _, out _, out _);
         hitDistance = bestDistance;
         normal = Jx.V(bestNormal);
+        point = Jx.V(bestPoint);
         collider = bestProxy is null ? null : PhysicsModule.OwnerOf(bestProxy);
         return collider is not null;
     }
