@@ -71,7 +71,7 @@ public abstract class Collider : Behaviour
     /// <summary>Setters call this so the solver shape is rebuilt before the next step or query.</summary>
     protected void ShapeChanged()
     {
-        if (liveState && GameRuntime.CurrentOrNull is { } rt) rt.Module<PhysicsModule>().ColliderChanged(this);
+        if (liveState && GameRuntime.CurrentOrNull is not null) PhysicsModule.Current.ColliderChanged(this);
     }
 
     /// <summary>Creates the solver shapes of this collider in the body's frame.</summary>

@@ -42,7 +42,23 @@ public sealed class PhysicsModule : RuntimeModule
         Queries = new PhysicsQueries(this);
     }
 
-    internal static PhysicsModule Current => GameRuntime.Require().Module<PhysicsModule>();
+    private static GameRuntime? cachedRuntime;
+    private static PhysicsModule? cachedModule;
+
+    /// <summary>The running runtime's physics, created on first use; cached because queries run hundreds of times a step.</summary>
+    internal static PhysicsModule Current
+    {
+        get
+        {
+            var rt = GameRuntime.Require();
+            if (!ReferenceEquals(rt, cachedRuntime) || cachedModule is null)
+            {
+                cachedModule = rt.Module<PhysicsModule>();
+                cachedRuntime = rt;
+            }
+            return cachedModule;
+        }
+    }
 
     internal PhysicsQueries Queries { get; }
 
