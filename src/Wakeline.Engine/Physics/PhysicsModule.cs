@@ -301,14 +301,14 @@ public sealed class PhysicsModule : RuntimeModule
         if (disposed || dt <= 0f) return;
         EnsureTopology();
         SyncPoses();
-        var g = gravity;
+        world.Gravity = Jx.J(gravity);
         for (int i = 0; i < movers.Count; i++)
         {
             var b = movers[i];
             var rb = b.rigidbody!;
             if (b.massDirty) b.ComputeMass();
             b.previousCentre = b.Centre;
-            rb.BeforeStep(b, dt, g);
+            rb.BeforeStep(b, dt);
             if (b.IsDynamic)
             {
                 bool fast = b.preVelocity.magnitude * dt > 0.5f * b.smallestExtent;

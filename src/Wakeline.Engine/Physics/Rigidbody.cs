@@ -322,7 +322,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Forces, gravity, damping, limits and pending moves, before the solver runs.</summary>
-    internal void BeforeStep(PhysicsBody b, float dt, Vector3 g)
+    internal void BeforeStep(PhysicsBody b, float dt)
     {
         var jb = b.jb;
         var rot = transform.rotation;
@@ -356,8 +356,11 @@ public sealed class Rigidbody : Component
             return;
         }
 
-        var vel = Jx.V(jb.Velocity);
-        var ang = Jx.V(jb.AngularVelocity);
+        var vel0 = Jx.V(jb.Velocity);
+        var ang0 = Jx.V(jb.AngularVelocity);
+        var vel = vel0;
+        var ang = ang0;
+        bool pushed = hasForces;
         if (hasForces)
         {
             float inv = 1f / massValue;
@@ -372,15 +375,17 @@ public sealed class Rigidbody : Component
                 b.wakeRequested = true;
             }
         }
-        if (gravity) vel += g * dt;
+        // gravity is added by the solver after its sleep check, so resting bodies can fall asleep
+        if (jb.AffectedByGravity != gravity) jb.AffectedByGravity = gravity;
         vel *= 1f / (1f + dragValue * dt);
         ang *= 1f / (1f + angularDragValue * dt);
         vel = FreezeLinear(vel);
         ang = FreezeAngular(ang);
         float wm = ang.magnitude;
         if (wm > maxAngular && wm > 0f) ang *= maxAngular / wm;
-        jb.Velocity = Jx.J(vel);
-        jb.AngularVelocity = Jx.J(ang);
+        // writing an unchanged velocity would keep a resting body from falling asleep
+        if (pushed || (vel - vel0).sqrMagnitude > 1e-10f) jb.Velocity = Jx.J(vel);
+        if (pushed || (ang - ang0).sqrMagnitude > 1e-10f) jb.AngularVelocity = Jx.J(ang);
         b.preVelocity = vel;
     }
 

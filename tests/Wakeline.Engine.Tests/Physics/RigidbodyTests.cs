@@ -124,6 +124,49 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void AKinematicBodyMovedByMovePositionPushesADynamicOne()
+    {
+        using var h = Harness.Empty();
+        var pusher = BodyBox("Pusher", new Vector3(-2f, 0f, 0f), Vector3.one, gravity: false);
+        pusher.isKinematic = true;
+        var crate = BodyBox("Crate", new Vector3(0f, 0f, 0f), Vector3.one, gravity: false);
+        for (int i = 0; i < 50; i++)
+        {
+            pusher.MovePosition(pusher.position + new Vector3(0.05f, 0f, 0f));
+            Steps(h, 1);
+        }
+        Assert.Equal(0.5f, pusher.position.x, 3);
+        Assert.True(crate.position.x > 1.4f, "crate at " + crate.position);
+    }
+
+    [Fact]
+    public void ARestingBodySleepsAndAForceWakesIt()
+    {
+        using var h = Harness.Empty();
+        StaticBox("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var rb = BodyBox("Crate", new Vector3(0f, 0.5f, 0f), Vector3.one);
+        Steps(h, 150);
+        Assert.True(rb.IsSleeping());
+        rb.AddForce(Vector3.up * 10f, ForceMode.VelocityChange);
+        Steps(h, 1);
+        Assert.False(rb.IsSleeping());
+        Assert.True(rb.position.y > 0.6f);
+    }
+
+    [Fact]
+    public void ExplosionForceFallsOffWithDistanceAndStopsAtTheRadius()
+    {
+        using var h = Harness.Empty();
+        var near = BodyBox("Near", new Vector3(2f, 0f, 0f), Vector3.one, gravity: false);
+        var far = BodyBox("Far", new Vector3(0f, 0f, 12f), Vector3.one, gravity: false);
+        near.AddExplosionForce(100f, Vector3.zero, 10f, 0f, ForceMode.VelocityChange);
+        far.AddExplosionForce(100f, Vector3.zero, 10f, 0f, ForceMode.VelocityChange);
+        Steps(h, 1);
+        Assert.Equal(80f, near.velocity.x, 3);
+        Assert.Equal(Vector3.zero, far.velocity);
+    }
+
+    [Fact]
     public void WritingTheTransformMovesTheBody()
     {
         using var h = Harness.Empty();
