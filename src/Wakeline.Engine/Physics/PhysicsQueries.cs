@@ -1,0 +1,335 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Wakeline.Engine;
+
+/// <summary>
+/// Rays and sphere casts over the solver's tree and the water planes, with our rules: layer masks, triggers only when
+/// asked, nothing reported for a collider the query starts inside or on (except SphereCastAll, at distance 0), ties by creation order.
+/// </summary>
+internal sealed class PhysicsQueries
+{
+    private const float StartEpsilon = 1e-4f;
+    private const float TieEpsilon = 1e-5f;
+    private const float FarAway = 1e5f;
+
+    private readonly PhysicsModule module;
+    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<RaycastHit> hits = new();
+    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly DynamicTree.SweepCastFilterPre sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost sweepPost;
+
+    // state of the query in flight
+    private int mask;
+    private bool withTriggers;
+    private PhysicsBody? excluded;
+    private float bestDistance;
+    private int bestOrder;
+    private IDynamicTreeProxy? bestProxy;
+    private JVector bestNormal;
+    private JVector bestPoint;
+    private float lengthScale = 1f;
+
+    public PhysicsQueries(PhysicsModule module)
+    {
+        this.module = module;
+        rayPre = Accept;
+        sweepPre = Accept;
+        rayPost = KeepNearestRay;
+        sweepPost = KeepNearestSweep;
+    }
+
+    private bool Accept(IDynamicTreeProxy proxy)
+    {
+        var c = PhysicsModule.OwnerOf(proxy);
+        return c is not null && Accepts(c);
+    }
+
+    private bool Accepts(Collider c)
+    {
+        if (!c.Live) return false;
+        if (c.isTrigger && !withTriggers) return false;
+        if ((mask & (1 << c.gameObject.layer)) == 0) return false;
+        return excluded is null || !ReferenceEquals(c.body, excluded);
+    }
+
+    private bool Better(float distance, int order) =>
+        distance < bestDistance - TieEpsilon || (distance <= bestDistance + TieEpsilon && order < bestOrder);
+
+    private bool KeepNearestRay(DynamicTree.RayCastResult r)
+    {
+        float d = r.Lambda * lengthScale;
+        if (d <= StartEpsilon) return false;
+        var c = r.Entity is null ? null : PhysicsModule.OwnerOf(r.Entity);
+        if (c is null) return false;
+        if (!Better(d, c.GetInstanceID())) return false;
+        bestDistance = d;
+        bestOrder = c.GetInstanceID();
+        bestProxy = r.Entity;
+        bestNormal = r.Normal;
+        return true;
+    }
+
+    private bool KeepNearestSweep(DynamicTree.SweepCastResult r)
+    {
+        float d = r.Lambda * lengthScale;
+        if (d <= StartEpsilon) return false;
+        var c = r.Entity is null ? null : PhysicsModule.OwnerOf(r.Entity);
+        if (c is null) return false;
+        if (!Better(d, c.GetInstanceID())) return false;
+        bestDistance = d;
+        bestOrder = c.GetInstanceID();
+        bestProxy = r.Entity;
+        bestNormal = -r.Normal;
+        bestPoint = r.PointB;
+        return true;
+    }
+
+    private void Begin(int layerMask, QueryTriggerInteraction q, PhysicsBody? exclude, float maxDistance)
+    {
+        module.PrepareQuery();
+        mask = layerMask;
+        withTriggers = q == QueryTriggerInteraction.Collide;
+        excluded = exclude;
+        bestDistance = maxDistance;
+        bestOrder = int.MaxValue;
+        bestProxy = null;
+        lengthScale = 1f;
+    }
+
+    private static float Limit(float maxDistance) => float.IsFinite(maxDistance) ? MathF.Max(0f, maxDistance) : float.PositiveInfinity;
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
+        QueryTriggerInteraction q, PhysicsBody? exclude = null)
+    {
+        hit = default;
+        if (direction.sqrMagnitude < 1e-12f || float.IsNaN(maxDistance)) return false;
+        var dir = direction.normalized;
+        float limit = Limit(maxDistance);
+        Begin(layerMask, q, exclude, limit);
+        module.world.DynamicTree.RayCast(Jx.J(origin), Jx.J(dir), limit, rayPre, rayPost, out _, out _, out _);
+        Collider? best = bestProxy is null ? null : PhysicsModule.OwnerOf(bestProxy);
+        var normal = Jx.V(bestNormal);
+
+        foreach (var w in module.waters)
+        {
+            if (!WaterAccepted(w) || !RayHitsWater(w, origin, dir, 0f, out float d)) continue;
+            if (d > limit || !Better(d, w.GetInstanceID())) continue;
+            bestDistance = d;
+            bestOrder = w.GetInstanceID();
+            best = w;
+            normal = Vector3.up;
+        }
+
+        if (best is null) return false;
+        hit = new RaycastHit { collider = best, distance = bestDistance, point = origin + dir * bestDistance, normal = normal };
+        return true;
+    }
+
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction q)
+    {
+        if (direction.sqrMagnitude < 1e-12f) return Array.Empty<RaycastHit>();
+        var dir = direction.normalized;
+        float limit = Limit(maxDistance);
+        Begin(layerMask, q, null, limit);
+        hits.Clear();
+        candidates.Clear();
+        var o = Jx.J(origin);
+        var d = Jx.J(dir);
+        module.world.DynamicTree.Query(candidates, o, d);
+        foreach (var p in candidates)
+        {
+            var c = PhysicsModule.OwnerOf(p);
+            if (c is null || !Accepts(c)) continue;
+            if (!((RigidBodyShape)p).RayCast(o, d, out var n, out float lambda)) continue;
+            if (lambda <= StartEpsilon || lambda > limit) continue;
+            AddNearestPerCollider(new RaycastHit { collider = c, distance = lambda, point = origin + dir * lambda, normal = Jx.V(n) });
+        }
+        foreach (var w in module.waters)
+            if (WaterAccepted(w) && RayHitsWater(w, origin, dir, 0f, out float wd) && wd <= limit)
+                hits.Add(new RaycastHit { collider = w, distance = wd, point = origin + dir * wd, normal = Vector3.up });
+        return Sorted();
+    }
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
+        QueryTriggerInteraction q)
+    {
+        hit = default;
+        if (direction.sqrMagnitude < 1e-12f || radius <= 0f) return Raycast(origin, direction, out hit, maxDistance, layerMask, q);
+        var dir = direction.normalized;
+        float limit = Limit(maxDistance);
+        Begin(layerMask, q, null, limit);
+        module.world.DynamicTree.SweepCastSphere(radius, Jx.J(origin), Jx.J(dir), limit, sweepPre, sweepPost, out _, out _, out _, out _, out _);
+        Collider? best = bestProxy is null ? null : PhysicsModule.OwnerOf(bestProxy);
+        var normal = Jx.V(bestNormal);
+        var point = Jx.V(bestPoint);
+
+        foreach (var w in module.waters)
+        {
+            if (!WaterAccepted(w) || !RayHitsWater(w, origin, dir, radius, out float d)) continue;
+            if (d > limit || !Better(d, w.GetInstanceID())) continue;
+            bestDistance = d;
+            bestOrder = w.GetInstanceID();
+            best = w;
+            normal = Vector3.up;
+            point = origin + dir * d - Vector3.up * radius;
+        }
+
+        if (best is null) return false;
+        hit = new RaycastHit { collider = best, distance = bestDistance, point = point, normal = normal };
+        return true;
+    }
+
+    public RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask,
+        QueryTriggerInteraction q)
+    {
+        radius = MathF.Max(0f, radius);
+        var dir = direction.sqrMagnitude < 1e-12f ? Vector3.zero : direction.normalized;
+        float limit = MathF.Min(Limit(maxDistance), FarAway);
+        Begin(layerMask, q, null, limit);
+        hits.Clear();
+        candidates.Clear();
+        var end = origin + dir * limit;
+        var r = new Vector3(radius, radius, radius);
+        var box = new JBoundingBox(Jx.J(Vector3.Min(origin, end) - r), Jx.J(Vector3.Max(origin, end) + r));
+        module.world.DynamicTree.Query(candidates, box);
+        var sphere = new SupportPrimitives.Sphere(MathF.Max(radius, 1e-5f));
+        var identity = JQuaternion.Identity;
+        var o = Jx.J(origin);
+        var sweep = Jx.J(dir);
+        var still = JVector.Zero;
+        foreach (var p in candidates)
+        {
+            var c = PhysicsModule.OwnerOf(p);
+            if (c is null || !Accepts(c)) continue;
+            var shape = (RigidBodyShape)p;
+            var orientation = shape.RigidBody.Orientation;
+            var position = shape.RigidBody.Position;
+            if (NarrowPhase.Overlap(sphere, shape, identity, orientation, o, position))
+            {
+                AddNearestPerCollider(new RaycastHit { collider = c, distance = 0f, point = origin, normal = -dir });
+                continue;
+            }
+            if (dir.sqrMagnitude == 0f) continue;
+            if (!NarrowPhase.Sweep(sphere, shape, identity, orientation, o, position, sweep, still,
+                    out _, out var pointB, out var n, out float lambda)) continue;
+            if (lambda < 0f || lambda > limit) continue;
+            AddNearestPerCollider(new RaycastHit { collider = c, distance = lambda, point = Jx.V(pointB), normal = -Jx.V(n) });
+        }
+        foreach (var w in module.waters)
+        {
+            if (!WaterAccepted(w)) continue;
+            if (origin.y - radius <= w.height)
+                hits.Add(new RaycastHit { collider = w, distance = 0f, point = origin, normal = Vector3.up });
+            else if (RayHitsWater(w, origin, dir, radius, out float wd) && wd <= limit)
+                hits.Add(new RaycastHit { collider = w, distance = wd, point = origin + dir * wd - Vector3.up * radius, normal = Vector3.up });
+        }
+        return Sorted();
+    }
+
+    public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction q)
+    {
+        Begin(layerMask, q, null, 0f);
+        candidates.Clear();
+        var r = new Vector3(radius, radius, radius);
+        var box = new JBoundingBox(Jx.J(position - r), Jx.J(position + r));
+        module.world.DynamicTree.Query(candidates, box);
+        var sphere = new SupportPrimitives.Sphere(MathF.Max(radius, 1e-5f));
+        var identity = JQuaternion.Identity;
+        var o = Jx.J(position);
+        var found = new List<Collider>();
+        foreach (var p in candidates)
+        {
+            var c = PhysicsModule.OwnerOf(p);
+            if (c is null || !Accepts(c) || found.Contains(c)) continue;
+            var shape = (RigidBodyShape)p;
+            var orientation = shape.RigidBody.Orientation;
+            var bodyPosition = shape.RigidBody.Position;
+            if (NarrowPhase.Overlap(sphere, shape, identity, orientation, o, bodyPosition)) found.Add(c);
+        }
+        foreach (var w in module.waters)
+            if (WaterAccepted(w) && position.y - radius <= w.height) found.Add(w);
+        found.Sort(static (x, y) => x.GetInstanceID().CompareTo(y.GetInstanceID()));
+        return found.ToArray();
+    }
+
+    /// <summary>Sweeps a character's upright capsule, skipping its own body and triggers; the normal faces the capsule.</summary>
+    public bool CapsuleCast(PhysicsBody self, float radius, float halfLength, Vector3 centre, Vector3 dir, float distance, int layerMask,
+        out float hitDistance, out Vector3 normal, out Vector3 point, out Collider? collider)
+    {
+        Begin(layerMask, QueryTriggerInteraction.Ignore, self, distance);
+        var identity = JQuaternion.Identity;
+        module.world.DynamicTree.SweepCastCapsule(radius, halfLength, identity, Jx.J(centre), Jx.J(dir), distance, sweepPre, sweepPost,
+            out _, out _, out _, out _, out _);
+        hitDistance = bestDistance;
+        normal = Jx.V(bestNormal);
+        point = Jx.V(bestPoint);
+        collider = bestProxy is null ? null : PhysicsModule.OwnerOf(bestProxy);
+        return collider is not null;
+    }
+
+    /// <summary>Solid shapes a character's capsule overlaps, with the push that would free it from each.</summary>
+    public int CapsuleOverlaps(PhysicsBody self, float radius, float halfLength, Vector3 centre, int layerMask, Span<Vector3> pushes)
+    {
+        Begin(layerMask, QueryTriggerInteraction.Ignore, self, 0f);
+        candidates.Clear();
+        var extent = new Vector3(radius, radius + halfLength, radius);
+        var box = new JBoundingBox(Jx.J(centre - extent), Jx.J(centre + extent));
+        module.world.DynamicTree.Query(candidates, box);
+        var capsule = new SupportPrimitives.Capsule(radius, halfLength);
+        var identity = JQuaternion.Identity;
+        var c0 = Jx.J(centre);
+        int count = 0;
+        foreach (var p in candidates)
+        {
+            if (count >= pushes.Length) break;
+            var c = PhysicsModule.OwnerOf(p);
+            if (c is null || !Accepts(c)) continue;
+            var shape = (RigidBodyShape)p;
+            var orientation = shape.RigidBody.Orientation;
+            var position = shape.RigidBody.Position;
+            if (!NarrowPhase.Collision(capsule, shape, identity, orientation, c0, position, out var pa, out var pb, out _, out float depth)) continue;
+            if (depth <= 0f) continue;
+            pushes[count++] = Jx.V(pb - pa);
+        }
+        return count;
+    }
+
+    private bool WaterAccepted(WaterPlane w) => w.Live && (mask & (1 << w.gameObject.layer)) != 0;
+
+    /// <summary>Distance along the ray until a sphere of that radius (0 for a ray) touches the water from above.</summary>
+    private static bool RayHitsWater(WaterPlane w, Vector3 origin, Vector3 dir, float radius, out float distance)
+    {
+        distance = 0f;
+        float above = origin.y - radius - w.height;
+        if (above <= StartEpsilon || dir.y >= 0f) return false;
+        distance = above / -dir.y;
+        return true;
+    }
+
+    private void AddNearestPerCollider(RaycastHit h)
+    {
+        for (int i = 0; i < hits.Count; i++)
+        {
+            if (!ReferenceEquals(hits[i].collider, h.collider)) continue;
+            if (h.distance < hits[i].distance) hits[i] = h;
+            return;
+        }
+        hits.Add(h);
+    }
+
+    private RaycastHit[] Sorted()
+    {
+        var result = hits.ToArray();
+        hits.Clear();
+        Array.Sort(result, static (x, y) =>
+        {
+            int byDistance = x.distance.CompareTo(y.distance);
+            return byDistance != 0 ? byDistance : x.collider.GetInstanceID().CompareTo(y.collider.GetInstanceID());
+        });
+        return result;
+    }
+}
