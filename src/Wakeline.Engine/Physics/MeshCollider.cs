@@ -12,6 +12,7 @@ public sealed class MeshCollider : Collider
     private Vector3[] vertexList = Array.Empty<Vector3>();
     private int[] triangleList = Array.Empty<int>();
     private bool convexValue;
+    private Mesh? meshAsset;
 
     public bool convex
     {
@@ -22,6 +23,18 @@ public sealed class MeshCollider : Collider
     public Vector3[] vertices => vertexList;
 
     public int[] triangles => triangleList;
+
+    /// <summary>The mesh the collider was made from; setting it takes the mesh's vertices and triangles.</summary>
+    public Mesh? sharedMesh
+    {
+        get => meshAsset;
+        set
+        {
+            meshAsset = value;
+            if (value is null) SetMesh(Array.Empty<Vector3>(), Array.Empty<int>());
+            else SetMesh(value.vertices, value.triangles);
+        }
+    }
 
     /// <summary>Sets the triangles; indices out of range or a count not a multiple of three are a programmer error.</summary>
     public void SetMesh(Vector3[] meshVertices, int[] meshTriangles)

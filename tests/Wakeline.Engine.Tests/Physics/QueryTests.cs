@@ -22,6 +22,20 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void AMeshColliderFromARenderMeshIsHitWhereTheMeshIs()
+    {
+        using var h = Harness.Empty();
+        var ground = new SceneObject("Ramp");
+        ground.transform.position = new Vector3(0f, 2f, 0f);
+        ground.AddComponent<MeshCollider>().sharedMesh = Mesh.Plane();
+        Assert.True(Physics.Raycast(new Vector3(1.3f, 10f, 1.7f), Vector3.down, out var hit));
+        Assert.Equal("Ramp", hit.collider.name);
+        Assert.Equal(8f, hit.distance, 3);
+        Assert.False(Physics.Raycast(new Vector3(8f, 10f, 0.5f), Vector3.down, 20f)); // the plane is 10 wide
+        Assert.False(Physics.Raycast(new Vector3(1.3f, -10f, 1.7f), Vector3.up, 20f)); // one-sided, like the renderer
+    }
+
+    [Fact]
     public void AReverseCastFromAHitPointSkipsThatSurface()
     {
         using var h = Harness.Empty();
