@@ -69,7 +69,7 @@ public class HV_RaceManager : Behaviour
     public WaypointCircuit? currentTrackPath;
 
     /// <summary>The minimap camera, an overhead camera inside the level object.</summary>
-    public Behaviour? RT_CAM;
+    public Camera? RT_CAM;
     public SceneObject? RT_IMAGE;
     public HV_AIRivals? aiRivalsHandler;
     public HV_LevelCompleteAnims? hvc_levelEnd;
@@ -229,7 +229,7 @@ public class HV_RaceManager : Behaviour
             set_resetPosition(start);
         }
         currentTrackPath = level.GetComponentInChildren<WaypointCircuit>();
-        RT_CAM = firstCamera(level);
+        RT_CAM = level.GetComponentInChildren<Camera>();
         if (RT_CAM != null) RT_CAM.enabled = false;
         if (currentTrackPath == null)
         {
@@ -239,14 +239,6 @@ public class HV_RaceManager : Behaviour
         if (kitRaceManager != null) kitRaceManager.pathContainer = currentTrackPath.transform;
         else Log.Error("instance not found in scene!", this);
         midCircuitPoint = currentTrackPath.waypointList.getMid();
-    }
-
-    // matched by type name: the camera type comes with the renderer
-    private static Behaviour? firstCamera(Transform level)
-    {
-        foreach (var b in level.GetComponentsInChildren<Behaviour>())
-            if (b.GetType().Name == "Camera") return b;
-        return null;
     }
 
     // Kit hooks ------------------------------------------------------------------
