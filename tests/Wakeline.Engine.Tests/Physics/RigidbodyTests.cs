@@ -22,6 +22,20 @@ public sealed class RigidbodyTests
         Assert.Equal(expected, physics.StepCount - before);
     }
 
+    [Fact]
+    public void ClonesOfABodyMoveOnTheirOwn()
+    {
+        using var h = Harness.Empty();
+        var original = BodyBox("Crate", new Vector3(0f, 10f, 0f), Vector3.one, mass: 5f);
+        var copy = EngineObject.Instantiate(original, new Vector3(5f, 10f, 0f), Quaternion.identity);
+        copy.useGravity = false;
+        Steps(h, 25);
+        Assert.True(original.position.y < 9f);
+        Assert.Equal(10f, copy.position.y, 3);
+        Assert.Equal(5f, copy.mass);
+        Assert.Equal(5f, copy.position.x, 3);
+    }
+
     private sealed class LatePusher : Behaviour
     {
         public Rigidbody? target;
