@@ -212,14 +212,20 @@ internal sealed class SceneSet
         yield return Persistent;
     }
 
+    /// <summary>Loaded scenes in load order, then the persistent set (index form: finds run every frame and must not allocate).</summary>
+    private Scene SearchScene(int i) => i < loaded.Count ? loaded[i] : Persistent;
+
     public T? FindFirst<T>(bool includeInactive) where T : class
     {
-        foreach (var s in SearchOrder())
-            foreach (var root in s.roots)
+        for (int i = 0; i <= loaded.Count; i++)
+        {
+            var roots = SearchScene(i).roots;
+            for (int r = 0; r < roots.Count; r++)
             {
-                var found = root.GetComponentInChildren<T>(includeInactive);
+                var found = roots[r].GetComponentInChildren<T>(includeInactive);
                 if (found is not null) return found;
             }
+        }
         return null;
     }
 

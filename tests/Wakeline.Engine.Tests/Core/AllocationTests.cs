@@ -17,4 +17,21 @@ public class AllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Finding_the_first_component_of_a_type_allocates_nothing()
+    {
+        using var h = Harness.Empty();
+        BusyWorkload.Build(objectCount: 50, behaviourCount: 50);
+        var target = new SceneObject("Target").AddComponent<Marker>();
+        EngineObject.DontDestroyOnLoad(target);
+        Assert.Same(target, EngineObject.FindObjectOfType<Marker>());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) EngineObject.FindObjectOfType<Marker>();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class Marker : Behaviour
+    {
+    }
 }
