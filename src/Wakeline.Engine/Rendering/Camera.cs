@@ -35,8 +35,9 @@ public sealed class Camera : Behaviour
         get
         {
             if (GameRuntime.CurrentOrNull is not { } rt) return null;
-            foreach (var c in rt.Module<RenderingModule>().Cameras)
-                if (c.CompareTag("MainCamera")) return c;
+            var cameras = rt.Module<RenderingModule>().Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].CompareTag("MainCamera")) return cameras[i];
             return null;
         }
     }
