@@ -44,7 +44,7 @@ public partial class Torvane_CarControllerV3 : Behaviour
     public float maxSteerAngle = 30f;
 
     /// <summary>Sideways acceleration (m/s²) the hull holds in a turn; caps the yaw rate at speed.</summary>
-    public float turnGrip = 17f;
+    public float turnGrip = 24f;
 
     /// <summary>How fast the yaw rate meets the steering (per second).</summary>
     public float steerResponse = 6f;
@@ -59,7 +59,7 @@ public partial class Torvane_CarControllerV3 : Behaviour
     public float antiRollForce = 8000f;
 
     /// <summary>Height (m) at which the turn's sideways acceleration rolls the hull inward.</summary>
-    public float leanHeight = 0.35f;
+    public float leanHeight = 0.8f;
 
     /// <summary>Centre of mass in the vehicle's space, applied at the first step.</summary>
     public Vector3 centerOfMass = new(0f, 0.1f, 0f);
