@@ -44,7 +44,7 @@ public partial class Torvane_CarControllerV3 : Behaviour
     public float maxSteerAngle = 30f;
 
     /// <summary>Sideways acceleration (m/s²) the hull holds in a turn; caps the yaw rate at speed.</summary>
-    public float turnGrip = 24f;
+    public float turnGrip = 28f;
 
     /// <summary>How fast the yaw rate meets the steering (per second).</summary>
     public float steerResponse = 6f;
