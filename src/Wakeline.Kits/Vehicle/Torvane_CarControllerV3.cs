@@ -101,6 +101,7 @@ public partial class Torvane_CarControllerV3 : Behaviour
     // presentation hooks ----------------------------------------------------------
 
     public SceneObject[] lights = Array.Empty<SceneObject>();
+    /// <summary>Its pitch follows the speed; the object's own audio source unless set.</summary>
     public AudioSource? engineSound;
     public AudioSource? skidSound;
     public float minEnginePitch = 0.7f;
@@ -185,6 +186,7 @@ public partial class Torvane_CarControllerV3 : Behaviour
     {
         if (rigid == null) rigid = GetComponent<Rigidbody>();
         if (rigid == null) Log.Warning("Torvane_CarControllerV3 on " + name + " has no Rigidbody; it will not move");
+        if (engineSound == null) engineSound = GetComponent<AudioSource>();
     }
 
     void OnEnable() => Torvane_SceneManager.Enabled(this);
