@@ -15,6 +15,9 @@ public sealed class AdSimulator : RuntimeModule
 
     private readonly List<BannerView> banners = new();
 
+    /// <summary>The presentation comes with the simulator, so its ads and banners appear on screen.</summary>
+    public AdSimulator() => GameRuntime.Require().Module<KitPresentation>();
+
     public static AdSimulator Current => GameRuntime.Require().Module<AdSimulator>();
 
     /// <summary>Before the queue, so events raised by a countdown that ran out go out the same frame.</summary>

@@ -9,6 +9,8 @@ internal sealed class ToastQueue : RuntimeModule
     private string? current;
     private double startedAt;
 
+    public ToastQueue() => GameRuntime.Require().Module<KitPresentation>();
+
     public static ToastQueue Current => GameRuntime.Require().Module<ToastQueue>();
 
     public void Show(string text)

@@ -1,0 +1,90 @@
+using BenchmarkDotNet.Attributes;
+using Wakeline.Engine;
+using Wakeline.Kits;
+
+namespace Wakeline.Bench;
+
+/// <summary>
+/// One frame of one fixed step in a race-sized world driven by the vehicle kit: 64 boats floating on their four
+/// probes and driving, 500 static boxes, and 7 sensor rays per boat per frame from a simple driver.
+/// </summary>
+[MemoryDiagnoser]
+public class BoatBench
+{
+    private GameRuntime runtime = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        runtime = GameRuntime.Start(new RuntimeOptions
+        {
+            BuildList = new BuildList(),
+            StartScene = -1,
+            LogSink = new LogSink { Capture = false },
+        });
+        new SceneObject("Water").AddComponent<WaterPlane>();
+
+        var rand = new Random(7);
+        for (int i = 0; i < 500; i++)
+        {
+            var go = new SceneObject("Bank" + i) { layer = LayerMask.NameToLayer("Ground") };
+            go.transform.position = new Vector3(rand.Next(-400, 400), rand.Next(-2, 2), rand.Next(-400, 400));
+            go.transform.rotation = Quaternion.Euler(0f, rand.Next(0, 360), 0f);
+            go.AddComponent<BoxCollider>().size = new Vector3(rand.Next(2, 20), rand.Next(1, 6), rand.Next(2, 20));
+        }
+
+        for (int i = 0; i < 64; i++)
+        {
+            var boat = new SceneObject("Boat" + i);
+            boat.transform.position = new Vector3((i % 8) * 14f - 49f, 0f, (i / 8) * 14f - 49f);
+            boat.transform.rotation = Quaternion.Euler(0f, i * 37f, 0f);
+            var hull = new SceneObject("Hull");
+            hull.transform.SetParent(boat.transform, false);
+            var box = hull.AddComponent<BoxCollider>();
+            box.center = new Vector3(0f, 0.38f, 0f);
+            box.size = new Vector3(1.8f, 0.76f, 4.3f);
+            var rb = boat.AddComponent<Rigidbody>();
+            rb.mass = 1000f;
+            var car = boat.AddComponent<Torvane_CarControllerV3>();
+            boat.AddComponent<Driver>().car = car;
+        }
+
+        for (int i = 0; i < 200; i++) runtime.Step(0.02);
+    }
+
+    /// <summary>A frame as long as one fixed step: inputs, the step with every boat's probes, then the sensors.</summary>
+    [Benchmark]
+    public void FixedStep() => runtime.Step(0.02);
+
+    [GlobalCleanup]
+    public void Cleanup() => runtime.Shutdown();
+
+    /// <summary>Seven sensor rays a frame, then gas and a steer away from what they hit.</summary>
+    private sealed class Driver : Behaviour
+    {
+        public Torvane_CarControllerV3? car;
+        public int hits;
+
+        void Start()
+        {
+            if (car != null) car.externalController = true;
+        }
+
+        void Update()
+        {
+            if (car == null) return;
+            var t = transform;
+            var origin = t.position + Vector3.up * 0.8f;
+            float steer = 0.2f;
+            for (int i = 0; i < 7; i++)
+            {
+                var dir = Quaternion.AngleAxis(-90f + 30f * i, Vector3.up) * t.forward;
+                if (!Physics.Raycast(origin, dir, out _, i == 3 ? 18f : 8f)) continue;
+                hits++;
+                steer += i <= 3 ? 0.3f : -0.3f;
+            }
+            car.gasInput = 1f;
+            car.steerInput = steer;
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using Wakeline.Engine;
+using Wakeline.Kits;
+
+namespace Wakeline.Content;
+
+/// <summary>
+/// A racing boat built in code: a 1000 kg body on the vehicle kit's controller, its hull collider on the child "Hull",
+/// the drawn hull, a rider made of primitives, a bow light and a foam wake. Colours are parameters.
+/// </summary>
+public static class BoatPrefab
+{
+    public static SceneObject Build(string name, Vector3 position, float yaw, Color hull, Color deck, Color rider)
+    {
+        var root = new SceneObject(name);
+        root.transform.position = position;
+        root.transform.rotation = Quaternion.Euler(0f, yaw, 0f);
+
+        var body = new SceneObject("Hull");
+        body.transform.SetParent(root.transform, false);
+        var box = body.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, 0.38f, 0.05f);
+        box.size = new Vector3(1.8f, 0.76f, 4.3f);
+        box.sharedMaterial = new PhysicMaterial("Hull") { bounciness = 0.35f, dynamicFriction = 0.15f, staticFriction = 0.15f };
+
+        var rb = root.AddComponent<Rigidbody>();
+        rb.mass = 1000f;
+        rb.drag = 0.01f;
+        rb.angularDrag = 0.6f;
+        rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
+
+        var model = new SceneObject("Model");
+        model.transform.SetParent(root.transform, false);
+        var white = new Material(Shader.Standard) { name = "BoatPaint", color = Color.white };
+        white.SetFloat("_Glossiness", 0.6f);
+        Shapes.Add("HullMesh", HullMesh.Build(hull, deck, new Color(0.96f, 0.96f, 0.94f)), white, Vector3.zero, Vector3.one, parent: model.transform);
+        Fittings(model.transform, hull);
+        Rider(model.transform, rider);
+
+        var controller = root.AddComponent<Torvane_CarControllerV3>();
+        controller.rigid = rb;
+        var lamp = Shapes.Add("BowLight", Mesh.Sphere(), Glow(new Color(1f, 0.95f, 0.7f)), new Vector3(0f, 0.8f, 2.05f),
+            new Vector3(0.14f, 0.1f, 0.14f), parent: model.transform);
+        controller.lights = new[] { lamp };
+        root.AddComponent<BoatWake>();
+        return root;
+    }
+
+    private static void Fittings(Transform model, Color hull)
+    {
+        var dark = Lit(new Color(0.3f, 0.33f, 0.38f), 0.6f);
+        var seat = Lit(new Color(0.85f, 0.82f, 0.75f), 0.2f);
+        Shapes.Add("Engine", Mesh.Cube(), dark, new Vector3(0f, 0.7f, -1.86f), new Vector3(0.6f, 0.3f, 0.42f), parent: model);
+        Shapes.Add("Cowl", Mesh.Cube(), Lit(hull * 0.8f + new Color(0f, 0f, 0f, 0.2f), 0.6f), new Vector3(0f, 0.87f, -1.86f),
+            new Vector3(0.56f, 0.07f, 0.38f), parent: model);
+        Shapes.Add("Seat", Mesh.Cube(), seat, new Vector3(0f, 0.8f, -0.7f), new Vector3(0.55f, 0.16f, 0.8f), parent: model);
+        Shapes.Add("Console", Mesh.Cube(), dark, new Vector3(0f, 0.86f, 0.28f), new Vector3(0.6f, 0.3f, 0.3f), new Vector3(-15f, 0f, 0f), model);
+        var glass = new Material(Shader.Find("Transparent/Diffuse") ?? Shader.Standard) { name = "Screen", color = new Color(0.7f, 0.85f, 0.95f, 0.45f) };
+        Shapes.Add("Windscreen", Mesh.Cube(), glass, new Vector3(0f, 1.18f, 0.45f), new Vector3(0.9f, 0.32f, 0.03f), new Vector3(-35f, 0f, 0f), model);
+        Shapes.Add("Handlebar", Mesh.Cylinder(), dark, new Vector3(0f, 1.12f, 0.12f), new Vector3(0.05f, 0.32f, 0.05f), new Vector3(0f, 0f, 90f), model);
+    }
+
+    /// <summary>A seated rider leaning on the handlebar: legs, body, arms, head and helmet.</summary>
+    private static void Rider(Transform model, Color suit)
+    {
+        var rider = new SceneObject("Rider");
+        rider.transform.SetParent(model, false);
+        var t = rider.transform;
+        var cloth = Lit(suit, 0.3f);
+        var skin = Lit(new Color(0.93f, 0.74f, 0.6f), 0.2f);
+        var helmet = Lit(new Color(0.98f, 0.98f, 0.98f), 0.8f);
+        var visor = Lit(new Color(0.1f, 0.12f, 0.16f), 0.9f);
+        foreach (float x in new[] { -0.16f, 0.16f })
+        {
+            Shapes.Add("Thigh", Mesh.Capsule(), cloth, new Vector3(x, 0.98f, -0.42f), new Vector3(0.17f, 0.24f, 0.17f), new Vector3(80f, 0f, 0f), t);
+            Shapes.Add("Shin", Mesh.Capsule(), cloth, new Vector3(x * 1.2f, 0.72f, -0.2f), new Vector3(0.15f, 0.2f, 0.15f), new Vector3(10f, 0f, 0f), t);
+        }
+        Shapes.Add("Body", Mesh.Capsule(), cloth, new Vector3(0f, 1.32f, -0.55f), new Vector3(0.44f, 0.34f, 0.3f), new Vector3(-28f, 0f, 0f), t);
+        Shapes.Add("Vest", Mesh.Capsule(), Lit(new Color(1f, 0.5f, 0.1f), 0.3f), new Vector3(0f, 1.36f, -0.56f), new Vector3(0.47f, 0.24f, 0.33f),
+            new Vector3(-28f, 0f, 0f), t);
+        foreach (float x in new[] { -0.27f, 0.27f })
+            Shapes.Add("Arm", Mesh.Capsule(), cloth, new Vector3(x, 1.33f, -0.2f), new Vector3(0.12f, 0.28f, 0.12f), new Vector3(62f, 0f, 0f), t);
+        foreach (float x in new[] { -0.3f, 0.3f })
+            Shapes.Add("Hand", Mesh.Sphere(), skin, new Vector3(x, 1.13f, 0.1f), new Vector3(0.1f, 0.1f, 0.1f), parent: t);
+        Shapes.Add("Head", Mesh.Sphere(), helmet, new Vector3(0f, 1.74f, -0.38f), new Vector3(0.3f, 0.31f, 0.32f), parent: t);
+        Shapes.Add("Visor", Mesh.Sphere(), visor, new Vector3(0f, 1.74f, -0.27f), new Vector3(0.24f, 0.13f, 0.14f), parent: t);
+        Shapes.Add("Stripe", Mesh.Sphere(), cloth, new Vector3(0f, 1.8f, -0.38f), new Vector3(0.08f, 0.31f, 0.33f), parent: t);
+    }
+
+    private static Material Lit(Color c, float gloss)
+    {
+        c.a = 1f;
+        var m = new Material(Shader.Standard) { name = "Boat", color = c };
+        m.SetFloat("_Glossiness", gloss);
+        return m;
+    }
+
+    private static Material Glow(Color c)
+    {
+        var m = Lit(c, 0.9f);
+        m.SetColor("_EmissionColor", c);
+        return m;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Wakeline.Kits;
+
+public enum Torvane_SpeedUnit
+{
+    KPH = 0,
+    MPH = 1,
+}
