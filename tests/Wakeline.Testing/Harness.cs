@@ -65,18 +65,20 @@ public sealed class Harness : IDisposable
         return condition();
     }
 
-    /// <summary>An object by name or by a path "Root/Child", inactive ones included.</summary>
+    /// <summary>An object by name or by a path "Root/Child", inactive and persistent ones included.</summary>
     public SceneObject? Find(string nameOrPath)
     {
-        SceneObject? found = null;
         var parts = nameOrPath.Split('/');
-        for (int i = 0; i < Scenes.sceneCount && found is null; i++)
-            foreach (var root in Scenes.GetSceneAt(i).GetRootObjects())
+        var searched = new List<Scene>();
+        for (int i = 0; i < Scenes.sceneCount; i++) searched.Add(Scenes.GetSceneAt(i));
+        searched.Add(Runtime.Scenes.Persistent);
+        foreach (var scene in searched)
+            foreach (var root in scene.GetRootObjects())
             {
-                found = Match(root, parts);
-                if (found is not null) break;
+                var found = Match(root, parts);
+                if (found is not null) return found;
             }
-        return found;
+        return null;
     }
 
     private static SceneObject? Match(SceneObject root, string[] parts)
