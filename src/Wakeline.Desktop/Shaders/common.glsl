@@ -10,6 +10,13 @@ uniform vec4 fogParams;   // mode (0 off, 1 linear, 2 exp, 3 exp2), density, sta
 uniform int pointCount;
 uniform vec4 pointPos[4]; // xyz position, w range
 uniform vec3 pointColor[4];
+uniform float nightFade;   // 0 day .. 1 night: darkens the sky and everything lit
+
+// night darkens and cools what is lit
+vec3 nightShade(vec3 c)
+{
+    return mix(c, c * vec3(0.22, 0.26, 0.4), clamp(nightFade, 0.0, 1.0));
+}
 
 float fogAmount(vec3 worldPos)
 {
@@ -28,16 +35,16 @@ vec3 skyColor(vec3 dir)
     return up < 0.0 ? mix(skyHorizon, skyHorizon * 0.82, clamp(-up * 3.0, 0.0, 1.0)) : c;
 }
 
-vec3 lightSurface(vec3 albedo, vec3 n, vec3 worldPos, float shininess, float specular)
+vec3 lightSurface(vec3 albedo, vec3 n, vec3 worldPos, float shininess, float specular, float sunLight)
 {
     vec3 toLight = -sunDir;
     float ndl = dot(n, toLight);
     // wrapped diffuse keeps the shaded side soft
-    float diffuse = clamp((ndl + 0.25) / 1.25, 0.0, 1.0);
+    float diffuse = clamp((ndl + 0.25) / 1.25, 0.0, 1.0) * mix(0.35, 1.0, sunLight);
     vec3 hemi = mix(ambient * vec3(0.75, 0.72, 0.68), ambient + skyTop * 0.12, n.y * 0.5 + 0.5);
     vec3 v = normalize(viewPos - worldPos);
     vec3 h = normalize(toLight + v);
-    float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specular : 0.0;
+    float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specular * sunLight : 0.0;
     float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
     vec3 c = albedo * (hemi + sunColor * diffuse) + sunColor * spec + skyHorizon * rim;
     for (int i = 0; i < 4; i++)

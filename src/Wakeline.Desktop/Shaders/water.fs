@@ -8,6 +8,9 @@ uniform vec4 colDiffuse;
 uniform vec3 deepColor;
 uniform float time;
 uniform float waveScale;
+uniform sampler2D reflectionTex;
+uniform float hasReflection;
+uniform vec2 viewSize;
 
 out vec4 finalColor;
 
@@ -45,6 +48,12 @@ void main()
     float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
     vec3 r = reflect(-v, n);
     vec3 reflection = skyColor(r);
+    if (hasReflection > 0.5)
+    {
+        // the mirrored view, rippled by the surface slope
+        vec2 uv = gl_FragCoord.xy / viewSize + n.xz * 0.03;
+        reflection = mix(reflection, texture(reflectionTex, clamp(uv, 0.001, 0.999)).rgb, 0.85);
+    }
     float facing = max(dot(n, -sunDir), 0.0);
     vec3 body = mix(deepColor, colDiffuse.rgb, clamp(0.45 + fragHeight * 1.6 + facing * 0.25, 0.0, 1.0));
     body *= ambient * 0.9 + sunColor * (0.35 + 0.65 * facing);
@@ -53,6 +62,7 @@ void main()
     c += sunColor * glint;
     float crest = smoothstep(0.14, 0.3, fragHeight + length(s) * 0.25);
     c = mix(c, vec3(0.92, 0.96, 1.0), crest * 0.35);
+    c = nightShade(c);
     c = mix(c, fogColor, fogAmount(fragPosition));
     finalColor = vec4(c, colDiffuse.a);
 }
