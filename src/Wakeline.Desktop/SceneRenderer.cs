@@ -22,6 +22,7 @@ internal sealed class SceneRenderer
     private readonly GpuProgram water = GpuProgram.Load("water");
     private readonly GpuProgram sky = GpuProgram.Load("sky");
     private readonly GpuProgram[] programs;
+    private readonly GpuProgram[] receivers;
     private readonly ShadowMap shadows;
     private readonly Billboards billboards;
     private readonly Wakeline.Engine.Material fallback = new(Wakeline.Engine.Shader.Standard) { name = "Default", color = new Wakeline.Engine.Color(0.8f, 0.8f, 0.8f) };
@@ -40,10 +41,12 @@ internal sealed class SceneRenderer
         this.textures = textures;
         this.fonts = fonts;
         programs = new[] { lit, water, sky };
+        receivers = new[] { lit, water };
         shadows = new ShadowMap(meshes);
         billboards = new Billboards(textures);
         material = Raylib.LoadMaterialDefault();
         lit.BindSampler(ShaderLocationIndex.MapMetalness, "shadowMap");
+        water.BindSampler(ShaderLocationIndex.MapMetalness, "shadowMap");
         water.BindSampler(ShaderLocationIndex.MapNormal, "reflectionTex");
         drawCamera = DrawCamera;
     }
@@ -220,8 +223,11 @@ internal sealed class SceneRenderer
         sky.Set("skyRotation", skybox is not null ? skybox.GetFloat("_Rotation") : 0f);
         bool shadowed = shadows.Active && cam.cameraType != Wakeline.Engine.CameraType.Reflection;
         float strength = sun is null ? 0f : sun.shadows == LightShadows.Soft ? 0.8f : 0.9f;
-        lit.Set("shadowParams", new NVector4(shadowed ? strength : 0f, shadows.TexelSize, shadows.Distance, shadows.Distance * 0.8f));
-        if (shadowed) lit.Set("lightVP", shadows.LightViewProjection);
+        foreach (var p in receivers)
+        {
+            p.Set("shadowParams", new NVector4(shadowed ? strength : 0f, shadows.TexelSize, shadows.Distance, shadows.Distance * 0.8f));
+            if (shadowed) p.Set("lightVP", shadows.LightViewProjection);
+        }
     }
 
     private void DrawSky(Camera cam)
@@ -273,15 +279,16 @@ internal sealed class SceneRenderer
             lit.Set("uvTransform", bottomUp ? new NVector4(s.x, -s.y, o.x, s.y + o.y) : new NVector4(s.x, s.y, o.x, 1f - s.y - o.y));
             lit.Set("unlit", m.shader.name.StartsWith("Unlit/", StringComparison.Ordinal) || m.shader.name is "UI/Default" or "Sprites/Default" ? 1f : 0f);
             lit.Set("gloss", Math.Clamp(m.GetFloat("_Glossiness"), 0f, 1f));
-            if (shadows.Active) material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Texture;
         }
+        if (shadows.Active) material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Texture;
         material.Shader = program.Shader;
         Raylib.DrawMesh(gpu, material, RlSpace.Transform(matrix));
     }
 
     private void DrawTexts(Camera cam)
     {
-        if (scene.Texts.Count == 0) return;
+        // labels read backwards in a mirror, so reflections leave them out
+        if (scene.Texts.Count == 0 || cam.cameraType == Wakeline.Engine.CameraType.Reflection) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

@@ -48,9 +48,9 @@ void main()
         float a = radians(skyRotation);
         vec3 d = vec3(cos(a) * dir.x - sin(a) * dir.z, dir.y, sin(a) * dir.x + cos(a) * dir.z);
         vec2 p = d.xz / (d.y + 0.12) * 1.6 + vec2(time * 0.004, 0.0);
-        float k = smoothstep(0.5, 0.78, clouds(p));
+        float k = smoothstep(0.6, 0.9, clouds(p));
         vec3 cloud = mix(skyHorizon * 0.9, vec3(1.0), 0.65) * skyTint + sunColor * 0.12;
-        c = mix(c, cloud, k * smoothstep(0.0, 0.25, dir.y) * 0.85);
+        c = mix(c, cloud, k * smoothstep(0.02, 0.3, dir.y) * 0.8);
     }
 
     // night: a dark blue dome with a few stars
