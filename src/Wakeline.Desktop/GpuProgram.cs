@@ -54,6 +54,13 @@ internal sealed class GpuProgram
 
     public void Set(string uniform, Vector4 value) => Raylib.SetShaderValue(Shader, Loc(uniform), value, ShaderUniformDataType.Vec4);
 
+    public void Set(string uniform, Vector2 value) => Raylib.SetShaderValue(Shader, Loc(uniform), value, ShaderUniformDataType.Vec2);
+
+    public void Set(string uniform, Matrix4x4 value) => Raylib.SetShaderValueMatrix(Shader, Loc(uniform), value);
+
+    /// <summary>Makes a material texture slot feed this sampler when the program draws a mesh.</summary>
+    public unsafe void BindSampler(ShaderLocationIndex slot, string sampler) => Shader.Locs[(int)slot] = Loc(sampler);
+
     public void Set(string uniform, Vector4[] values) =>
         Raylib.SetShaderValueV(Shader, Loc(uniform), values, ShaderUniformDataType.Vec4, values.Length);
 

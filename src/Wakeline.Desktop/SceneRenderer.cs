@@ -9,8 +9,9 @@ using RlMaterial = Raylib_cs.Material;
 namespace Wakeline.Desktop;
 
 /// <summary>
-/// Draws what the enabled cameras see, by depth (cameras with a target texture first, into it):
-/// clear, sky, opaque then transparent mesh renderers, then world text labels.
+/// Draws what the enabled cameras see through the engine's camera pass (cameras with a target texture first,
+/// into it, each group by depth): the sun's shadow map once a frame, then per camera clear, sky, opaque then
+/// transparent meshes, lines, particles and world text labels.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -21,12 +22,18 @@ internal sealed class SceneRenderer
     private readonly GpuProgram water = GpuProgram.Load("water");
     private readonly GpuProgram sky = GpuProgram.Load("sky");
     private readonly GpuProgram[] programs;
+    private readonly GpuProgram[] receivers;
+    private readonly ShadowMap shadows;
+    private readonly Billboards billboards;
     private readonly Wakeline.Engine.Material fallback = new(Wakeline.Engine.Shader.Standard) { name = "Default", color = new Wakeline.Engine.Color(0.8f, 0.8f, 0.8f) };
-    private readonly List<(MeshRenderer Renderer, float Distance)> transparent = new();
-    private readonly List<Camera> order = new();
+    private readonly List<(Renderer Renderer, float Distance)> transparent = new();
     private readonly NVector4[] pointPos = new NVector4[4];
     private readonly NVector3[] pointColor = new NVector3[4];
+    private readonly Action<Camera> drawCamera;
+    private readonly Func<Wakeline.Engine.Material, bool> opaque = m => !IsTransparent(m);
+    private RenderingModule scene = null!;
     private RlMaterial material;
+    private bool screenDrawn;
     private int frame;
 
     public SceneRenderer(GpuTextures textures, FontSet fonts)
@@ -34,40 +41,65 @@ internal sealed class SceneRenderer
         this.textures = textures;
         this.fonts = fonts;
         programs = new[] { lit, water, sky };
+        receivers = new[] { lit, water };
+        shadows = new ShadowMap(meshes);
+        billboards = new Billboards(textures);
         material = Raylib.LoadMaterialDefault();
+        lit.BindSampler(ShaderLocationIndex.MapMetalness, "shadowMap");
+        water.BindSampler(ShaderLocationIndex.MapMetalness, "shadowMap");
+        water.BindSampler(ShaderLocationIndex.MapNormal, "reflectionTex");
+        drawCamera = DrawCamera;
     }
 
-    public void Draw(RenderingModule scene)
+    public void Draw(RenderingModule rendering)
     {
         if (++frame % 300 == 0)
         {
             meshes.Prune();
             textures.Prune();
         }
-        order.Clear();
-        order.AddRange(scene.Cameras);
-        // stable by depth: equal depths keep the order they were enabled in
-        var sorted = order.Select((c, i) => (c, i)).OrderBy(p => p.c.depth).ThenBy(p => p.i).Select(p => p.c).ToList();
-
-        foreach (var cam in sorted)
-        {
-            if (cam.targetTexture is not { } rt || !rt) continue;
-            Raylib.BeginTextureMode(textures.Target(rt));
-            DrawCamera(cam, scene);
-            Raylib.EndTextureMode();
-        }
-        bool any = false;
-        foreach (var cam in sorted)
-        {
-            if (cam.targetTexture is { } rt && rt) continue;
-            if (!any && cam.clearFlags == CameraClearFlags.Depth) Raylib.ClearBackground(Raylib_cs.Color.Black);
-            DrawCamera(cam, scene);
-            any = true;
-        }
-        if (!any) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        scene = rendering;
+        scene.CameraDrawer = drawCamera;
+        shadows.Update(scene, Sun(scene), MainCamera(scene), opaque);
+        screenDrawn = false;
+        scene.RenderFrame();
+        if (!screenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
-    private void DrawCamera(Camera cam, RenderingModule scene)
+    private static Light? Sun(RenderingModule scene)
+    {
+        foreach (var l in scene.Lights)
+            if (l.type == LightType.Directional) return l;
+        return null;
+    }
+
+    private static Camera? MainCamera(RenderingModule scene)
+    {
+        Camera? first = null;
+        foreach (var c in scene.Cameras)
+        {
+            if (c.targetTexture is { } t && t) continue;
+            if (c.CompareTag("MainCamera")) return c;
+            first ??= c;
+        }
+        return first;
+    }
+
+    private void DrawCamera(Camera cam)
+    {
+        if (cam.targetTexture is { } rt && rt)
+        {
+            Raylib.BeginTextureMode(textures.Target(rt));
+            DrawView(cam, rt.width, rt.height);
+            Raylib.EndTextureMode();
+            return;
+        }
+        if (!screenDrawn && cam.clearFlags == CameraClearFlags.Depth) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        DrawView(cam, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        screenDrawn = true;
+    }
+
+    private void DrawView(Camera cam, int width, int height)
     {
         switch (cam.clearFlags)
         {
@@ -92,47 +124,61 @@ internal sealed class SceneRenderer
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(RlSpace.Transform(cam.worldToCameraMatrix));
         Rlgl.EnableDepthTest();
+        bool inverted = GL.invertCulling;
+        if (inverted) Rlgl.SetCullFace(0);
 
-        SetFrameUniforms(cam, scene);
+        SetFrameUniforms(cam, width, height);
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam);
 
         var camPos = cam.transform.position;
         transparent.Clear();
-        foreach (var r in scene.Renderers)
+        foreach (var r in scene.Visible)
         {
-            if (r is not MeshRenderer mr || !Visible(mr, cam)) continue;
-            var m = mr.sharedMaterial ?? fallback;
-            if (IsTransparent(m)) transparent.Add((mr, (mr.transform.position - camPos).sqrMagnitude));
-            else DrawRenderer(mr, m);
+            switch (r)
+            {
+                case MeshRenderer mr:
+                    var m = mr.sharedMaterial ?? fallback;
+                    if (IsTransparent(m)) transparent.Add((mr, (mr.transform.position - camPos).sqrMagnitude));
+                    else DrawRenderer(mr, m);
+                    break;
+                case LineRenderer line:
+                    transparent.Add((line, (line.bounds.center - camPos).sqrMagnitude));
+                    break;
+            }
         }
+        foreach (var d in scene.CameraMeshes)
+            if ((cam.cullingMask & (1 << d.layer)) != 0 && d.mesh && d.material) DrawMesh(d.mesh, d.matrix, d.material);
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DisableDepthMask();
-            foreach (var (mr, _) in transparent) DrawRenderer(mr, mr.sharedMaterial ?? fallback);
+            foreach (var (r, _) in transparent)
+            {
+                if (r is MeshRenderer mr) DrawRenderer(mr, mr.sharedMaterial ?? fallback);
+                else if (r is LineRenderer line) billboards.Line(cam, line);
+            }
             Rlgl.EnableDepthMask();
         }
-        DrawTexts(cam, scene);
+        billboards.Particles(cam, scene.ParticleSystems);
+        DrawTexts(cam);
+        if (inverted) Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
-
-    private static bool Visible(MeshRenderer r, Camera cam) =>
-        (cam.cullingMask & (1 << r.gameObject.layer)) != 0;
 
     private static bool IsTransparent(Wakeline.Engine.Material m) =>
         m.color.a < 0.999f || m.shader.name is "Transparent/Diffuse" or "UI/Default" or "Sprites/Default";
 
-    private void SetFrameUniforms(Camera cam, RenderingModule scene)
+    private void SetFrameUniforms(Camera cam, int width, int height)
     {
         Light? sun = null;
-        int points = 0;
+        int points = 0, maxPoints = Math.Min(4, QualitySettings.pixelLightCount);
         foreach (var l in scene.Lights)
         {
             if (l.type == LightType.Directional)
             {
-                if (sun is null) sun = l;
+                sun ??= l;
             }
-            else if (points < 4)
+            else if (points < maxPoints)
             {
                 pointPos[points] = new NVector4(RlSpace.Point(l.transform.position), l.range);
                 pointColor[points] = RlSpace.Rgb(l.color) * l.intensity;
@@ -148,6 +194,7 @@ internal sealed class SceneRenderer
             _ => 3,
         };
         var fogParams = new NVector4(fogMode, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
+        float night = Math.Clamp(Wakeline.Engine.Shader.GetGlobalFloat("_NightFade"), 0f, 1f);
         foreach (var p in programs)
         {
             p.Set("viewPos", RlSpace.Point(cam.transform.position));
@@ -158,6 +205,7 @@ internal sealed class SceneRenderer
             p.Set("skyHorizon", RlSpace.Rgb(RenderSettings.skyHorizonColor));
             p.Set("fogColor", RlSpace.Rgb(RenderSettings.fogColor));
             p.Set("fogParams", fogParams);
+            p.Set("nightFade", night);
             p.Set("pointCount", points);
             if (points > 0)
             {
@@ -166,7 +214,20 @@ internal sealed class SceneRenderer
             }
         }
         water.Set("time", Time.time);
+        water.Set("viewSize", new NVector2(width, height));
+        sky.Set("time", Time.time);
         sky.Set("fogHorizon", RenderSettings.fog ? 1f : 0f);
+        var skybox = RenderSettings.skybox;
+        var tint = skybox is not null && skybox.HasProperty("_Tint") ? skybox.GetColor("_Tint") : new Wakeline.Engine.Color(0.5f, 0.5f, 0.5f);
+        sky.Set("skyTint", RlSpace.Rgb(tint) * 2f);
+        sky.Set("skyRotation", skybox is not null ? skybox.GetFloat("_Rotation") : 0f);
+        bool shadowed = shadows.Active && cam.cameraType != Wakeline.Engine.CameraType.Reflection;
+        float strength = sun is null ? 0f : sun.shadows == LightShadows.Soft ? 0.8f : 0.9f;
+        foreach (var p in receivers)
+        {
+            p.Set("shadowParams", new NVector4(shadowed ? strength : 0f, shadows.TexelSize, shadows.Distance, shadows.Distance * 0.8f));
+            if (shadowed) p.Set("lightVP", shadows.LightViewProjection);
+        }
     }
 
     private void DrawSky(Camera cam)
@@ -182,17 +243,24 @@ internal sealed class SceneRenderer
         Rlgl.EnableDepthMask();
     }
 
-    private unsafe void DrawRenderer(MeshRenderer r, Wakeline.Engine.Material m)
+    private void DrawRenderer(MeshRenderer r, Wakeline.Engine.Material m)
     {
         var filter = r.GetComponent<MeshFilter>();
-        if (filter is null || filter.sharedMesh is not { } mesh || !mesh || !meshes.TryGet(mesh, out var gpu)) return;
+        if (filter is null || filter.sharedMesh is not { } mesh || !mesh) return;
+        DrawMesh(mesh, r.transform.localToWorldMatrix, m);
+    }
 
+    private unsafe void DrawMesh(Wakeline.Engine.Mesh mesh, Matrix4x4 matrix, Wakeline.Engine.Material m)
+    {
+        if (!meshes.TryGet(mesh, out var gpu)) return;
         bool isWater = m.shader.name == "Water";
         var program = isWater ? water : lit;
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = RlSpace.Color(m.color);
         map->Texture = GpuTextures.White;
         if (textures.TryGet(m.mainTexture, out var tex, out bool bottomUp)) map->Texture = tex;
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
 
         if (isWater)
         {
@@ -200,6 +268,9 @@ internal sealed class SceneRenderer
             water.Set("deepColor", deep.a > 0f ? RlSpace.Rgb(deep) : RlSpace.Rgb(m.color) * 0.3f);
             float scale = m.GetFloat("_WaveScale");
             water.Set("waveScale", scale > 0f ? scale : 1f);
+            bool reflects = textures.TryGet(m.GetTexture("_ReflectionTex"), out var reflection, out _);
+            water.Set("hasReflection", reflects ? 1f : 0f);
+            if (reflects) material.Maps[(int)MaterialMapIndex.Normal].Texture = reflection;
         }
         else
         {
@@ -209,13 +280,15 @@ internal sealed class SceneRenderer
             lit.Set("unlit", m.shader.name.StartsWith("Unlit/", StringComparison.Ordinal) || m.shader.name is "UI/Default" or "Sprites/Default" ? 1f : 0f);
             lit.Set("gloss", Math.Clamp(m.GetFloat("_Glossiness"), 0f, 1f));
         }
+        if (shadows.Active) material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Texture;
         material.Shader = program.Shader;
-        Raylib.DrawMesh(gpu, material, RlSpace.Transform(r.transform.localToWorldMatrix));
+        Raylib.DrawMesh(gpu, material, RlSpace.Transform(matrix));
     }
 
-    private void DrawTexts(Camera cam, RenderingModule scene)
+    private void DrawTexts(Camera cam)
     {
-        if (scene.Texts.Count == 0) return;
+        // labels read backwards in a mirror, so reflections leave them out
+        if (scene.Texts.Count == 0 || cam.cameraType == Wakeline.Engine.CameraType.Reflection) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -249,6 +322,8 @@ internal sealed class SceneRenderer
     public void Unload()
     {
         meshes.Clear();
+        shadows.Unload();
+        billboards.Unload();
         foreach (var p in programs) p.Unload();
     }
 }

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Wakeline.Engine;
 using NVector2 = System.Numerics.Vector2;
+using NVector4 = System.Numerics.Vector4;
 using RlRect = Raylib_cs.Rectangle;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -12,6 +13,7 @@ internal sealed class UiRenderer
     private readonly GpuTextures textures;
     private readonly FontSet fonts;
     private readonly List<string> lines = new();
+    private readonly GpuProgram effects = GpuProgram.Load("uifx");
 
     public UiRenderer(GpuTextures textures, FontSet fonts)
     {
@@ -29,8 +31,10 @@ internal sealed class UiRenderer
             var c = commands[i];
             bool clip = c.clip.width > 0f && c.clip.height > 0f;
             if (clip) Raylib.BeginScissorMode((int)c.clip.x, (int)c.clip.y, (int)MathF.Ceiling(c.clip.width), (int)MathF.Ceiling(c.clip.height));
+            bool effect = c.kind == UiDrawKind.Quad && BeginEffect(c);
             if (c.kind == UiDrawKind.Quad) Quad(c);
             else Text(c);
+            if (effect) Raylib.EndShaderMode();
             if (clip) Raylib.EndScissorMode();
         }
         Rlgl.DrawRenderBatchActive();
@@ -46,7 +50,13 @@ internal sealed class UiRenderer
         var origin = new NVector2(c.pivot.x * r.width, c.pivot.y * r.height);
         var at = new NVector2(r.x + origin.X, r.y + origin.Y);
 
-        if (!textures.TryGet(c.texture, out var tex, out bool bottomUp))
+        if (!textures.TryGet(c.texture, out var tex, out bool bottomUp) && c.material is not null)
+        {
+            // effects need texture coordinates across the quad
+            tex = GpuTextures.White;
+            bottomUp = false;
+        }
+        else if (tex.Id == 0)
         {
             Raylib.DrawRectanglePro(new RlRect(at.X, at.Y, r.width, r.height), origin, c.rotation, tint);
             return;
@@ -65,6 +75,55 @@ internal sealed class UiRenderer
         NineSlice(tex, source, c.border, c.borderScale > 0f ? c.borderScale : 1f, r.width, r.height, tint);
         Rlgl.PopMatrix();
     }
+
+    /// <summary>
+    /// Switches to the sprite-effect shader for a quad whose material asks for an effect (corner gradient,
+    /// lightning, shine); false when it draws plainly.
+    /// </summary>
+    private bool BeginEffect(in UiDrawCommand c)
+    {
+        if (c.material is not { } m) return false;
+        var shader = m.shader.name;
+        bool gradient = shader == "Sprites/FourCornerGradient";
+        bool shine = shader == "UI/Shine";
+        float bolt = shader == "Sprites/Lightning" ? Math.Max(0f, m.GetFloat("_Value2")) : 0f;
+        if (!gradient && !shine && bolt <= 0f) return false;
+        Rlgl.DrawRenderBatchActive();
+        var uv = c.uv.width == 0f && c.uv.height == 0f ? new Wakeline.Engine.Rect(0, 0, 1, 1) : c.uv;
+        bool textured = textures.TryGet(c.texture, out _, out bool bottomUp);
+        var rect = !textured ? new NVector4(0, 0, 1, 1)
+            : bottomUp ? new NVector4(uv.x, uv.y + uv.height, uv.width, -uv.height)
+            : new NVector4(uv.x, 1f - uv.y - uv.height, uv.width, uv.height);
+        effects.Set("uvRect", rect);
+        effects.Set("gradientOn", gradient ? 1f : 0f);
+        if (gradient)
+        {
+            effects.Set("corner1", Rgba(m.GetColor("_Color1")));
+            effects.Set("corner2", Rgba(m.GetColor("_Color2")));
+            effects.Set("corner3", Rgba(m.GetColor("_Color3")));
+            effects.Set("corner4", Rgba(m.GetColor("_Color4")));
+        }
+        effects.Set("lightning", bolt);
+        var boltColor = m.GetColor("_LightningColor");
+        effects.Set("lightningColor", boltColor.a > 0f ? RlSpace.Rgb(boltColor) : new System.Numerics.Vector3(0.75f, 0.9f, 1f));
+        effects.Set("shineOn", shine ? 1f : 0f);
+        if (shine)
+        {
+            float width = m.TryGetFloat("_ShineWidth", out float shineWidth) ? shineWidth : 0.25f;
+            float softness = m.TryGetFloat("_ShineSoftness", out float shineSoftness) ? shineSoftness : 1f;
+            float brightness = m.TryGetFloat("_ShineBrightness", out float shineBrightness) ? shineBrightness : 1f;
+            float highlight = m.TryGetFloat("_ShineHighlight", out float shineHighlight) ? shineHighlight : 1f;
+            var tint = m.GetColor("_ShineColor");
+            effects.Set("shine", new NVector4(m.GetFloat("_ShineLocation"), m.GetFloat("_ShineRotation"), width, softness));
+            effects.Set("shineLight", new System.Numerics.Vector3(brightness, highlight, 0f));
+            effects.Set("shineTint", tint.a > 0f ? RlSpace.Rgb(tint) : System.Numerics.Vector3.One);
+        }
+        effects.Set("time", Time.realtimeSinceStartup);
+        Raylib.BeginShaderMode(effects.Shader);
+        return true;
+    }
+
+    private static NVector4 Rgba(Wakeline.Engine.Color c) => new(c.r, c.g, c.b, c.a);
 
     /// <summary>Source rectangle in texture pixels for a uv region (0..1, bottom-left origin).</summary>
     private static RlRect Source(RlTexture tex, Wakeline.Engine.Rect uv, bool bottomUp)

@@ -10,6 +10,16 @@ uniform vec4 fogParams;   // mode (0 off, 1 linear, 2 exp, 3 exp2), density, sta
 uniform int pointCount;
 uniform vec4 pointPos[4]; // xyz position, w range
 uniform vec3 pointColor[4];
+uniform sampler2D shadowMap;
+uniform mat4 lightVP;
+uniform vec4 shadowParams; // strength (0 off), texel size, distance, fade start
+uniform float nightFade;   // 0 day .. 1 night: darkens the sky and everything lit
+
+// night darkens and cools what is lit
+vec3 nightShade(vec3 c)
+{
+    return mix(c, c * vec3(0.22, 0.26, 0.4), clamp(nightFade, 0.0, 1.0));
+}
 
 float fogAmount(vec3 worldPos)
 {
@@ -28,16 +38,16 @@ vec3 skyColor(vec3 dir)
     return up < 0.0 ? mix(skyHorizon, skyHorizon * 0.82, clamp(-up * 3.0, 0.0, 1.0)) : c;
 }
 
-vec3 lightSurface(vec3 albedo, vec3 n, vec3 worldPos, float shininess, float specular)
+vec3 lightSurface(vec3 albedo, vec3 n, vec3 worldPos, float shininess, float specular, float sunLight)
 {
     vec3 toLight = -sunDir;
     float ndl = dot(n, toLight);
     // wrapped diffuse keeps the shaded side soft
-    float diffuse = clamp((ndl + 0.25) / 1.25, 0.0, 1.0);
+    float diffuse = clamp((ndl + 0.25) / 1.25, 0.0, 1.0) * mix(0.35, 1.0, sunLight);
     vec3 hemi = mix(ambient * vec3(0.75, 0.72, 0.68), ambient + skyTop * 0.12, n.y * 0.5 + 0.5);
     vec3 v = normalize(viewPos - worldPos);
     vec3 h = normalize(toLight + v);
-    float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specular : 0.0;
+    float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specular * sunLight : 0.0;
     float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
     vec3 c = albedo * (hemi + sunColor * diffuse) + sunColor * spec + skyHorizon * rim;
     for (int i = 0; i < 4; i++)
@@ -49,4 +59,24 @@ vec3 lightSurface(vec3 albedo, vec3 n, vec3 worldPos, float shininess, float spe
         c += albedo * pointColor[i] * max(dot(n, l / max(d, 0.0001)), 0.0) * a * a;
     }
     return c;
+}
+
+// share of sunlight reaching the point: 1 lit, 0 in shadow (3×3 filtered)
+float sunVisibility(vec3 worldPos, vec3 n)
+{
+    if (shadowParams.x <= 0.0) return 1.0;
+    float d = length(viewPos - worldPos);
+    if (d > shadowParams.z) return 1.0;
+    vec4 p = lightVP * vec4(worldPos + n * 0.04, 1.0);
+    vec3 q = p.xyz / p.w * 0.5 + 0.5;
+    if (q.x <= 0.0 || q.x >= 1.0 || q.y <= 0.0 || q.y >= 1.0 || q.z >= 1.0) return 1.0;
+    float slope = 1.0 - clamp(dot(n, -sunDir), 0.0, 1.0);
+    float bias = 0.0006 + 0.0025 * slope;
+    float lit = 0.0;
+    for (int x = -1; x <= 1; x++)
+        for (int y = -1; y <= 1; y++)
+            lit += q.z - bias > texture(shadowMap, q.xy + vec2(x, y) * shadowParams.y).r ? 0.0 : 1.0;
+    lit /= 9.0;
+    float fade = smoothstep(shadowParams.w, shadowParams.z, d);
+    return mix(1.0, mix(1.0, lit, shadowParams.x), 1.0 - fade);
 }

@@ -19,7 +19,10 @@ void main()
     vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
     vec3 n = normalize(fragNormal);
     if (!gl_FrontFacing) n = -n;
-    vec3 c = unlit > 0.5 ? albedo.rgb : lightSurface(albedo.rgb, n, fragPosition, mix(12.0, 96.0, gloss), mix(0.05, 0.6, gloss));
+    vec3 c = albedo.rgb;
+    if (unlit < 0.5)
+        c = lightSurface(albedo.rgb, n, fragPosition, mix(12.0, 96.0, gloss), mix(0.05, 0.6, gloss), sunVisibility(fragPosition, n));
+    c = nightShade(c);
     c = mix(c, fogColor, fogAmount(fragPosition));
     finalColor = vec4(c, albedo.a);
 }

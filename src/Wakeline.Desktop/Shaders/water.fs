@@ -8,6 +8,9 @@ uniform vec4 colDiffuse;
 uniform vec3 deepColor;
 uniform float time;
 uniform float waveScale;
+uniform sampler2D reflectionTex;
+uniform float hasReflection;
+uniform vec2 viewSize;
 
 out vec4 finalColor;
 
@@ -45,14 +48,22 @@ void main()
     float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
     vec3 r = reflect(-v, n);
     vec3 reflection = skyColor(r);
-    float facing = max(dot(n, -sunDir), 0.0);
+    if (hasReflection > 0.5)
+    {
+        // the mirrored view, rippled by the surface slope
+        vec2 uv = gl_FragCoord.xy / viewSize + n.xz * 0.03;
+        reflection = mix(reflection, texture(reflectionTex, clamp(uv, 0.001, 0.999)).rgb, 0.85);
+    }
+    float sunLight = sunVisibility(fragPosition, vec3(0.0, 1.0, 0.0));
+    float facing = max(dot(n, -sunDir), 0.0) * mix(0.45, 1.0, sunLight);
     vec3 body = mix(deepColor, colDiffuse.rgb, clamp(0.45 + fragHeight * 1.6 + facing * 0.25, 0.0, 1.0));
     body *= ambient * 0.9 + sunColor * (0.35 + 0.65 * facing);
     vec3 c = mix(body, reflection, clamp(fresnel * 0.85, 0.0, 1.0));
     float glint = pow(max(dot(r, -sunDir), 0.0), 260.0) * 3.0 + pow(max(dot(r, -sunDir), 0.0), 24.0) * 0.12;
-    c += sunColor * glint;
+    c += sunColor * glint * sunLight;
     float crest = smoothstep(0.14, 0.3, fragHeight + length(s) * 0.25);
     c = mix(c, vec3(0.92, 0.96, 1.0), crest * 0.35);
+    c = nightShade(c);
     c = mix(c, fogColor, fogAmount(fragPosition));
     finalColor = vec4(c, colDiffuse.a);
 }

@@ -73,6 +73,9 @@ public sealed class Material : EngineObject
 
     public float GetFloat(string propertyName) => floats.TryGetValue(propertyName, out var f) ? f : 0f;
 
+    /// <summary>The float when one was set under that name (so a host can tell 0 from never set).</summary>
+    public bool TryGetFloat(string propertyName, out float value) => floats.TryGetValue(propertyName, out value);
+
     public void SetTexture(string propertyName, Texture? value) => textures[propertyName] = value;
 
     public Texture? GetTexture(string propertyName)

@@ -12,6 +12,8 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
+    internal override bool HasSomethingToDraw => DrawnMesh is not null;
+
     public override Bounds bounds
     {
         get

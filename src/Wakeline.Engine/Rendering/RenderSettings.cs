@@ -56,6 +56,16 @@ public static class RenderSettings
         set => M.ambientLight = value;
     }
 
+    /// <summary>
+    /// The sky drawn by cameras that clear to it: its "_Tint" (grey 0.5 leaves the colours as they are) and
+    /// "_Rotation" (degrees about the vertical) apply to the sky gradient and clouds; null draws the plain gradient.
+    /// </summary>
+    public static Material? skybox
+    {
+        get => M.skybox is { } s && s ? s : null;
+        set => M.skybox = value;
+    }
+
     /// <summary>Sky colour straight up.</summary>
     public static Color skyTopColor
     {

@@ -49,6 +49,9 @@ public abstract class Renderer : Behaviour
     /// <summary>World-space box around what it draws.</summary>
     public abstract Bounds bounds { get; }
 
+    /// <summary>Whether a camera has anything to draw for it (a mesh, points).</summary>
+    internal virtual bool HasSomethingToDraw => true;
+
     private Material? Own(int slot)
     {
         var m = slots[slot];

@@ -1,8 +1,9 @@
 namespace Wakeline.Engine;
 
 /// <summary>
-/// What a runtime draws: the enabled cameras, lights, renderers and world texts on active objects
-/// (in the order they became enabled), and the render settings.
+/// What a runtime draws: the enabled cameras, lights, renderers, particle systems and world texts on active
+/// objects (in the order they became enabled), the render settings, the quality level and global shader values.
+/// It also runs the camera pass: for each camera the before-render hooks, then the host's drawing.
 /// </summary>
 public sealed class RenderingModule : RuntimeModule
 {
@@ -10,6 +11,15 @@ public sealed class RenderingModule : RuntimeModule
     private readonly List<Light> lights = new();
     private readonly List<Renderer> renderers = new();
     private readonly List<WorldText> texts = new();
+    private readonly List<ParticleSystem> particles = new();
+    private readonly List<Camera> order = new();
+    private readonly List<MeshDraw> frameMeshes = new();
+    private readonly List<List<Renderer>> visibleByDepth = new();
+    private readonly List<List<MeshDraw>> meshesByDepth = new();
+    private readonly Dictionary<string, float> globalFloats = new();
+    private readonly Vector4[] frustum = new Vector4[6];
+    private int renderDepth;
+    private bool renderedThisFrame;
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -18,6 +28,24 @@ public sealed class RenderingModule : RuntimeModule
     public IReadOnlyList<Renderer> Renderers => renderers;
 
     public IReadOnlyList<WorldText> Texts => texts;
+
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particles;
+
+    /// <summary>The host's drawing of one camera, called after its hooks; headless runs have none.</summary>
+    public Action<Camera>? CameraDrawer { get; set; }
+
+    /// <summary>While a camera draws: the renderers it sees (enabled, in its culling mask, inside its view).</summary>
+    public IReadOnlyList<Renderer> Visible => renderDepth > 0 ? visibleByDepth[renderDepth - 1] : Array.Empty<Renderer>();
+
+    /// <summary>While a camera draws: the meshes queued for it by <see cref="Graphics.DrawMesh"/>, its own and the frame's.</summary>
+    public IReadOnlyList<MeshDraw> CameraMeshes => renderDepth > 0 ? meshesByDepth[renderDepth - 1] : Array.Empty<MeshDraw>();
+
+    public IReadOnlyList<MeshDraw> FrameMeshes => frameMeshes;
+
+    internal Camera? current;
+    internal Action<Camera>? onPreCull;
+    internal Action<Camera>? onPreRender;
+    internal bool invertCulling;
 
     internal bool fog;
     internal Color fogColor = new(0.5f, 0.5f, 0.5f);
@@ -28,6 +56,167 @@ public sealed class RenderingModule : RuntimeModule
     internal Color ambientLight = new(0.21f, 0.23f, 0.26f);
     internal Color skyTopColor = new(0.22f, 0.45f, 0.8f);
     internal Color skyHorizonColor = new(0.72f, 0.83f, 0.93f);
+    internal Material? skybox;
+
+    internal int qualityLevel = QualitySettings.DefaultLevel;
+    internal float shadowDistance;
+    internal float lodBias;
+    internal int pixelLightCount;
+    internal int antiAliasing;
+
+    public RenderingModule() => QualitySettings.ApplyLevel(this, qualityLevel, true);
+
+    internal float GetGlobalFloat(string name) => globalFloats.TryGetValue(name, out float v) ? v : 0f;
+
+    internal void SetGlobalFloat(string name, float value) => globalFloats[name] = value;
+
+    /// <summary>Draws every enabled camera once: those with a target texture first, each group by depth.</summary>
+    public void RenderFrame()
+    {
+        renderedThisFrame = true;
+        order.Clear();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            int start = order.Count;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                bool offscreen = cameras[i].targetTexture is { } t && t;
+                if (offscreen == (pass == 0)) order.Add(cameras[i]);
+            }
+            // insertion sort: stable, so equal depths keep the order they were enabled in
+            for (int i = start + 1; i < order.Count; i++)
+            {
+                var c = order[i];
+                int j = i - 1;
+                while (j >= start && order[j].depth > c.depth)
+                {
+                    order[j + 1] = order[j];
+                    j--;
+                }
+                order[j + 1] = c;
+            }
+        }
+        for (int i = 0; i < order.Count; i++)
+            if (order[i]) RenderCamera(order[i]);
+    }
+
+    /// <summary>One camera: pre-cull hook, the will-render message to each visible renderer, pre-render hook, drawing.</summary>
+    internal void RenderCamera(Camera cam)
+    {
+        if (renderDepth >= 8)
+        {
+            Log.Error("Cameras render each other too deeply; " + cam.name + " is skipped", cam);
+            return;
+        }
+        var previous = current;
+        current = cam;
+        if (visibleByDepth.Count == renderDepth)
+        {
+            visibleByDepth.Add(new List<Renderer>());
+            meshesByDepth.Add(new List<MeshDraw>());
+        }
+        var visible = visibleByDepth[renderDepth];
+        var meshes = meshesByDepth[renderDepth];
+        renderDepth++;
+        try
+        {
+            visible.Clear();
+            meshes.Clear();
+            meshes.AddRange(frameMeshes);
+            Hook(onPreCull, cam);
+            Cull(cam, visible);
+            for (int i = 0; i < visible.Count; i++) WillRender(visible[i]);
+            Hook(onPreRender, cam);
+            Hook(CameraDrawer, cam);
+        }
+        finally
+        {
+            renderDepth--;
+            visible.Clear();
+            meshes.Clear();
+            current = previous;
+        }
+    }
+
+    private static void Hook(Action<Camera>? hook, Camera cam)
+    {
+        if (hook is null) return;
+        try
+        {
+            hook(cam);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(Guard.Unwrap(e), cam);
+        }
+    }
+
+    internal void QueueMesh(in MeshDraw draw)
+    {
+        if (renderDepth > 0) meshesByDepth[renderDepth - 1].Add(draw);
+        else frameMeshes.Add(draw);
+    }
+
+    private void Cull(Camera cam, List<Renderer> into)
+    {
+        Frustum(cam.projectionMatrix * cam.worldToCameraMatrix);
+        int mask = cam.cullingMask;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if ((mask & (1 << r.gameObject.layer)) == 0 || !r.HasSomethingToDraw) continue;
+            var b = r.bounds;
+            var c = b.center;
+            float radius = b.extents.magnitude;
+            bool inside = true;
+            for (int p = 0; p < 6 && inside; p++)
+            {
+                var pl = frustum[p];
+                inside = pl.x * c.x + pl.y * c.y + pl.z * c.z + pl.w >= -radius;
+            }
+            if (inside) into.Add(r);
+        }
+    }
+
+    /// <summary>The six planes of a view-projection matrix (inside where ax + by + cz + d ≥ 0), normalised.</summary>
+    private void Frustum(Matrix4x4 m)
+    {
+        var r0 = new Vector4(m.m00, m.m01, m.m02, m.m03);
+        var r1 = new Vector4(m.m10, m.m11, m.m12, m.m13);
+        var r2 = new Vector4(m.m20, m.m21, m.m22, m.m23);
+        var r3 = new Vector4(m.m30, m.m31, m.m32, m.m33);
+        frustum[0] = r3 + r0;
+        frustum[1] = r3 - r0;
+        frustum[2] = r3 + r1;
+        frustum[3] = r3 - r1;
+        frustum[4] = r3 + r2;
+        frustum[5] = r3 - r2;
+        for (int i = 0; i < 6; i++)
+        {
+            var p = frustum[i];
+            float len = MathF.Sqrt(p.x * p.x + p.y * p.y + p.z * p.z);
+            frustum[i] = len > 0f ? p / len : new Vector4(0, 0, 0, 1);
+        }
+    }
+
+    private static void WillRender(Renderer r)
+    {
+        var comps = r.gameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.isActiveAndEnabled) continue;
+            var m = MethodCache.FindParameterless(b.GetType(), "OnWillRenderObject");
+            if (m is not null) Guard.Invoke(m, b, null, b);
+        }
+    }
+
+    protected internal override void EndOfFrame()
+    {
+        // headless runs draw nothing, but cameras still run their hooks once a frame
+        if (!renderedThisFrame) RenderFrame();
+        renderedThisFrame = false;
+        frameMeshes.Clear();
+    }
 
     internal static void Track<T>(T item, bool enabledNow) where T : Behaviour
     {
@@ -39,13 +228,38 @@ public sealed class RenderingModule : RuntimeModule
             case Light l: Update(m.lights, l, enabledNow); break;
             case Renderer r: Update(m.renderers, r, enabledNow); break;
             case WorldText t: Update(m.texts, t, enabledNow); break;
+            case ParticleSystem p: Update(m.particles, p, enabledNow); break;
+        }
+    }
+
+    protected internal override void Animate()
+    {
+        if (particles.Count == 0) return;
+        float dt = GameRuntime.Require().Clock.deltaTime;
+        for (int i = 0; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            try
+            {
+                p.Simulate(dt);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, p);
+            }
         }
     }
 
     // by reference: destroyed objects compare equal to each other
     private static void Update<T>(List<T> list, T item, bool add) where T : class
     {
-        int i = list.FindIndex(x => ReferenceEquals(x, item));
+        int i = -1;
+        for (int k = 0; k < list.Count; k++)
+            if (ReferenceEquals(list[k], item))
+            {
+                i = k;
+                break;
+            }
         if (add && i < 0) list.Add(item);
         else if (!add && i >= 0) list.RemoveAt(i);
     }

@@ -6,6 +6,9 @@ public abstract class Graphic : Behaviour
     public Color color = Color.white;
     public bool raycastTarget = true;
 
+    /// <summary>Draw with this material's shader effect (gradient corners, lightning, shine); null draws plainly.</summary>
+    public Material? material;
+
     /// <summary>Colour tint a selectable applies over <see cref="color"/> (its transition).</summary>
     internal Color tint = Color.white;
 
@@ -30,10 +33,13 @@ public abstract class Graphic : Behaviour
         return c;
     }
 
+    /// <summary>The material to draw with, when one is set and alive.</summary>
+    internal Material? DrawMaterial => material is { } m && m ? m : null;
+
     /// <summary>Adds this graphic's commands; the plain graphic fills its rectangle.</summary>
     internal virtual void Populate(UiDrawList list, in UiNode node)
     {
-        var cmd = new UiDrawCommand { kind = UiDrawKind.Quad, color = DrawColor(node), uv = new Rect(0, 0, 1, 1) };
+        var cmd = new UiDrawCommand { kind = UiDrawKind.Quad, color = DrawColor(node), uv = new Rect(0, 0, 1, 1), material = DrawMaterial };
         node.Place(ref cmd, node.local);
         list.Add(cmd);
     }

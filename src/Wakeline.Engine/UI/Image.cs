@@ -38,7 +38,7 @@ public class Image : Graphic
     internal override void Populate(UiDrawList list, in UiNode node)
     {
         var s = overrideSprite;
-        var cmd = new UiDrawCommand { kind = UiDrawKind.Quad, color = DrawColor(node), uv = new Rect(0, 0, 1, 1) };
+        var cmd = new UiDrawCommand { kind = UiDrawKind.Quad, color = DrawColor(node), uv = new Rect(0, 0, 1, 1), material = DrawMaterial };
         var r = node.local;
         if (s)
         {

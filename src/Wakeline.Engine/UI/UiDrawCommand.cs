@@ -16,6 +16,9 @@ public struct UiDrawCommand
     /// <summary>Region of the texture, 0..1 with (0,0) bottom-left.</summary>
     public Rect uv;
 
+    /// <summary>Material whose shader effect the host applies to the quad; null draws it plainly.</summary>
+    public Material? material;
+
     /// <summary>Nine-slice borders in texture pixels (left, bottom, right, top); zero stretches the whole region.</summary>
     public Vector4 border;
 

@@ -130,4 +130,80 @@ public class CameraTests
         cam.ResetAspect();
         Assert.Equal(2f, cam.aspect, 5);
     }
+
+    [Fact]
+    public void Far_clip_and_field_of_view_setters_shape_the_projection()
+    {
+        using var h = Harness.Empty();
+        var cam = Add("Cam");
+        cam.aspect = 1f;
+        cam.fieldOfView = 90f;
+        cam.farClipPlane = 210f;
+
+        Assert.Equal(1f, cam.projectionMatrix.m11, 4);
+        Assert.Equal(1f, cam.ViewportToWorldPoint(new Vector3(1f, 1f, 1f)).y, 4);
+        // a point at the far plane lands on clip depth 1
+        var far = cam.projectionMatrix * new Vector4(0f, 0f, 210f, 1f);
+        Assert.Equal(1f, far.z / far.w, 4);
+
+        cam.fieldOfView = 60f;
+        Assert.Equal(1f / MathF.Tan(30f * Mathx.Deg2Rad), cam.projectionMatrix.m11, 4);
+    }
+
+    [Fact]
+    public void Set_matrices_win_until_reset()
+    {
+        using var h = Harness.Empty();
+        var cam = Add("Cam");
+        var custom = Matrix4x4.Ortho(-1, 1, -1, 1, 0.1f, 10f);
+        var view = Matrix4x4.TRS(new Vector3(0, -5, 0), Quaternion.identity, Vector3.one);
+
+        cam.projectionMatrix = custom;
+        cam.worldToCameraMatrix = view;
+        cam.fieldOfView = 20f;
+        Assert.Equal(custom, cam.projectionMatrix);
+        Assert.Equal(-5f, cam.WorldToViewportPoint(Vector3.zero).y * 2f - 1f, 4);
+
+        cam.ResetProjectionMatrix();
+        cam.ResetWorldToCameraMatrix();
+        Assert.Equal(Matrix4x4.Perspective(20f, cam.aspect, cam.nearClipPlane, cam.farClipPlane), cam.projectionMatrix);
+        Assert.Equal(0.5f, cam.WorldToViewportPoint(new Vector3(0, 0, 5)).y, 4);
+    }
+
+    [Fact]
+    public void Copy_from_takes_the_lens_the_mask_and_the_place()
+    {
+        using var h = Harness.Empty();
+        var a = Add("A");
+        a.fieldOfView = 35f;
+        a.farClipPlane = 185f;
+        a.cullingMask = 7;
+        a.orthographic = true;
+        a.clearFlags = CameraClearFlags.SolidColor;
+        a.transform.position = new Vector3(1, 2, 3);
+        var b = Add("B", "Untagged");
+
+        b.CopyFrom(a);
+
+        Assert.Equal(35f, b.fieldOfView);
+        Assert.Equal(185f, b.farClipPlane);
+        Assert.Equal(7, b.cullingMask);
+        Assert.True(b.orthographic);
+        Assert.Equal(CameraClearFlags.SolidColor, b.clearFlags);
+        Assert.Equal(new Vector3(1, 2, 3), b.transform.position);
+    }
+
+    [Fact]
+    public void An_oblique_projection_clips_at_the_plane_and_keeps_the_far_side()
+    {
+        using var h = Harness.Empty();
+        var cam = Add("Cam");
+        // view-space plane y = −1 facing up: keep y > −1
+        var p = cam.CalculateObliqueMatrix(new Vector4(0f, 1f, 0f, 1f));
+
+        var under = p * new Vector4(0f, -1.5f, 10f, 1f);
+        var over = p * new Vector4(0f, -0.5f, 10f, 1f);
+        Assert.True(under.z < -under.w);
+        Assert.True(over.z >= -over.w && over.z <= over.w);
+    }
 }

@@ -1,0 +1,115 @@
+using Raylib_cs;
+using Wakeline.Engine;
+using NMatrix = System.Numerics.Matrix4x4;
+using RlMaterial = Raylib_cs.Material;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Wakeline.Desktop;
+
+/// <summary>
+/// The sun's depth map around the main camera, within the quality's shadow distance: opaque mesh renderers
+/// drawn from the sun once a frame, read by the lit shader to take the sunlight from shaded points.
+/// </summary>
+internal sealed class ShadowMap
+{
+    private const int Size = 2048;
+    private readonly GpuMeshes meshes;
+    private readonly GpuProgram depth = GpuProgram.Load("depth");
+    private RlMaterial material;
+    private uint framebuffer;
+    private uint depthTexture;
+
+    public ShadowMap(GpuMeshes meshes)
+    {
+        this.meshes = meshes;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = depth.Shader;
+    }
+
+    /// <summary>World (Raylib space) to the map's clip space.</summary>
+    public NMatrix LightViewProjection { get; private set; }
+
+    public bool Active { get; private set; }
+
+    public float Distance { get; private set; }
+
+    public float TexelSize => 1f / Size;
+
+    public RlTexture Texture => new() { Id = depthTexture, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+
+    /// <summary>Draws the map for this frame, or turns shadows off when the sun casts none.</summary>
+    public void Update(RenderingModule scene, Light? sun, Camera? viewer, Func<Wakeline.Engine.Material, bool> opaque)
+    {
+        Active = false;
+        Distance = QualitySettings.shadowDistance;
+        if (sun is null || sun.shadows == LightShadows.None || viewer is null || Distance <= 0f || !Ready()) return;
+
+        var dir = sun.transform.forward;
+        float radius = Distance * 0.5f + 2f;
+        var centre = viewer.transform.position + viewer.transform.forward * (Distance * 0.45f);
+        // snap the centre to whole texels so shadow edges do not crawl as the camera moves
+        var rot = Quaternion.LookRotation(dir, Math.Abs(dir.y) > 0.99f ? Vector3.forward : Vector3.up);
+        float texel = radius * 2f / Size;
+        var local = Quaternion.Inverse(rot) * centre;
+        local = new Vector3(MathF.Floor(local.x / texel) * texel, MathF.Floor(local.y / texel) * texel, local.z);
+        centre = rot * local;
+        float reach = radius + 150f;
+        var view = Matrix4x4.TRS(centre - dir * reach, rot, Vector3.one).inverse;
+        var projection = Matrix4x4.Ortho(-radius, radius, -radius, radius, 0.5f, reach * 2f);
+        LightViewProjection = RlSpace.Projection(projection * view);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RlSpace.Projection(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RlSpace.Transform(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var r in scene.Renderers)
+        {
+            if (r is not MeshRenderer mr || mr.sharedMaterial is { } m && !opaque(m)) continue;
+            var filter = mr.GetComponent<MeshFilter>();
+            if (filter is null || filter.sharedMesh is not { } mesh || !mesh || !meshes.TryGet(mesh, out var gpu)) continue;
+            if ((mr.bounds.center - centre).magnitude > radius * 1.8f + mr.bounds.extents.magnitude) continue;
+            Raylib.DrawMesh(gpu, material, RlSpace.Transform(mr.transform.localToWorldMatrix));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        // as the end of a 3D pass: the 2D projection back, the view cleared
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Active = true;
+    }
+
+    private bool Ready()
+    {
+        if (framebuffer == uint.MaxValue) return false;
+        if (framebuffer != 0) return true;
+        framebuffer = Rlgl.LoadFramebuffer();
+        depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
+        Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (Rlgl.FramebufferComplete(framebuffer)) return true;
+        Log.Warning("The shadow map could not be made; shadows are off");
+        Unload();
+        framebuffer = uint.MaxValue;
+        return false;
+    }
+
+    public void Unload()
+    {
+        if (framebuffer != 0 && framebuffer != uint.MaxValue) Rlgl.UnloadFramebuffer(framebuffer);
+        if (depthTexture != 0) Rlgl.UnloadTexture(depthTexture);
+        depthTexture = 0;
+        depth.Unload();
+    }
+}

@@ -1,0 +1,71 @@
+namespace Wakeline.Engine;
+
+/// <summary>
+/// The quality levels "Low", "Medium", "High", "Ultra". Changing the level sets its shadow distance, LOD bias and
+/// pixel light count, and its anti-aliasing only with expensive changes; values written afterwards hold until the
+/// next change. The level lasts across scene loads; each runtime starts at "High".
+/// </summary>
+public static class QualitySettings
+{
+    internal const int DefaultLevel = 2;
+
+    private static readonly string[] levelNames = { "Low", "Medium", "High", "Ultra" };
+    private static readonly float[] shadowDistances = { 20f, 40f, 70f, 150f };
+    private static readonly float[] lodBiases = { 0.4f, 0.7f, 1f, 2f };
+    private static readonly int[] pixelLights = { 0, 1, 2, 4 };
+    private static readonly int[] msaa = { 0, 0, 2, 4 };
+
+    private static RenderingModule M => GameRuntime.Require().Module<RenderingModule>();
+
+    /// <summary>The level names in order (a copy).</summary>
+    public static string[] names => (string[])levelNames.Clone();
+
+    public static int GetQualityLevel() => M.qualityLevel;
+
+    public static void SetQualityLevel(int index, bool applyExpensiveChanges = true)
+    {
+        if (index < 0 || index >= levelNames.Length)
+        {
+            Log.Warning("Quality level " + index + " does not exist (0.." + (levelNames.Length - 1) + "); the level stays " + M.qualityLevel);
+            return;
+        }
+        ApplyLevel(M, index, applyExpensiveChanges);
+    }
+
+    internal static void ApplyLevel(RenderingModule m, int index, bool expensive)
+    {
+        m.qualityLevel = index;
+        m.shadowDistance = shadowDistances[index];
+        m.lodBias = lodBiases[index];
+        m.pixelLightCount = pixelLights[index];
+        if (expensive) m.antiAliasing = msaa[index];
+    }
+
+    /// <summary>Shadows are drawn up to this distance from the camera.</summary>
+    public static float shadowDistance
+    {
+        get => M.shadowDistance;
+        set => M.shadowDistance = Math.Max(0f, value);
+    }
+
+    /// <summary>Scales the screen height at which LOD groups switch: higher keeps detail further away.</summary>
+    public static float lodBias
+    {
+        get => M.lodBias;
+        set => M.lodBias = value;
+    }
+
+    /// <summary>Point lights that light a surface; further ones are left out.</summary>
+    public static int pixelLightCount
+    {
+        get => M.pixelLightCount;
+        set => M.pixelLightCount = Math.Max(0, value);
+    }
+
+    /// <summary>Multisample count: 0, 2, 4 or 8.</summary>
+    public static int antiAliasing
+    {
+        get => M.antiAliasing;
+        set => M.antiAliasing = value;
+    }
+}
