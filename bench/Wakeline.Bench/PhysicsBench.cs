@@ -15,22 +15,7 @@ public class PhysicsBench
     [GlobalSetup]
     public void Setup()
     {
-        runtime = GameRuntime.Start(new RuntimeOptions
-        {
-            BuildList = new BuildList(),
-            StartScene = -1,
-            LogSink = new LogSink { Capture = false },
-        });
-        new SceneObject("Water").AddComponent<WaterPlane>();
-
-        var rand = new Random(7);
-        for (int i = 0; i < 500; i++)
-        {
-            var go = new SceneObject("Bank" + i) { layer = LayerMask.NameToLayer("Ground") };
-            go.transform.position = new Vector3(rand.Next(-400, 400), rand.Next(-2, 3), rand.Next(-400, 400));
-            go.transform.rotation = Quaternion.Euler(0f, rand.Next(0, 360), 0f);
-            go.AddComponent<BoxCollider>().size = new Vector3(rand.Next(2, 20), rand.Next(1, 6), rand.Next(2, 20));
-        }
+        runtime = BenchWorld.Start();
 
         for (int i = 0; i < 64; i++)
         {
