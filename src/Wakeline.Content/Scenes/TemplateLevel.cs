@@ -7,8 +7,8 @@ namespace Wakeline.Content;
 
 /// <summary>
 /// The gameplay scene's template level until the race exists: drive the boat (arrow keys, WASD or the on-screen
-/// pads) to the finish gate of the current level before the countdown ends, picking up coins; hitting a rock
-/// brings up the watch-video offer.
+/// pads) to the finish gate of the current level before the countdown ends, picking up coins; reaching it opens
+/// the next level and pays the reward. Hitting a rock brings up the watch-video offer.
 /// </summary>
 public sealed class TemplateLevel : Behaviour
 {
@@ -115,7 +115,8 @@ public sealed class TemplateLevel : Behaviour
         {
             // the pass waits a second while the boat coasts through; ask for it once
             finished = true;
-            levelManager!.scoresAndReward();
+            levelManager!.levelComplete();
+            levelManager.scoresAndReward();
             gameplay!.LevelPassed(1f);
         }
     }
