@@ -196,11 +196,13 @@ public static class GamePlayScene
         var (fail, failCard) = Screens.Dialog(panels, "FailPanel", "Level failed", new Vector2(580f, 380f));
         var message = Screens.Body(failCard, "TextFailedMessage", "The countdown ran out before the finish.", 110f, 90f, 26);
         hud.TextFailMessage = message.gameObject;
+        FailBadge(failCard);
         Btn(failCard, "FailMenuButton", "MENU", Screens.Grey, null, -130f).On(hud, nameof(gameUIController.mainMenuButton));
         Btn(failCard, "RetryButton", "RETRY", Screens.Green, UiSprites.Back, 130f).On(hud, nameof(gameUIController.restartButton));
 
         var (failText, failTextCard) = Screens.Dialog(panels, "FailMessagePanel", "Level failed", new Vector2(580f, 380f));
         hud.levelFailedMessage = Screens.Body(failTextCard, "Message", "", 110f, 90f, 26);
+        FailBadge(failTextCard);
         Btn(failTextCard, "MessageMenuButton", "MENU", Screens.Grey, null, -130f).On(hud, nameof(gameUIController.mainMenuButton));
         Btn(failTextCard, "MessageRetryButton", "RETRY", Screens.Green, UiSprites.Back, 130f).On(hud, nameof(gameUIController.restartButton));
 
@@ -218,6 +220,16 @@ public static class GamePlayScene
         for (int i = 5; i <= 9; i++) Ui.Rect(panels, "Panel" + i).gameObject.SetActive(false);
         var (openWorld, _) = Screens.Dialog(panels, "OpenWorldPanel", "Mission over", new Vector2(480f, 260f));
         hud.openWorld_UI.missionComplete = openWorld;
+    }
+
+    private static void FailBadge(RectTransform card)
+    {
+        var badge = Ui.Image(card, "Badge", UiSprites.Circle, Screens.Red);
+        badge.raycastTarget = false;
+        badge.preserveAspect = false;
+        badge.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -182f), new Vector2(72f, 72f));
+        var cross = Ui.Image(badge.transform, "Icon", UiSprites.Close, Color.white);
+        cross.rectTransform.Stretch(18f, 18f, 18f, 18f);
     }
 
     private static Button Vertical(RectTransform card, string name, string label, Color color, Sprite icon, float y, KX_GameplayManager gm) =>

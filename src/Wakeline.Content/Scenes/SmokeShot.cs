@@ -6,7 +6,7 @@ namespace Wakeline.Content;
 
 /// <summary>
 /// Brings a front scene to one screen for the smoke run's screenshots, with the calls its buttons make:
-/// the privacy offer accepted, mode 1 chosen, or the level started at once and then paused, passed or run out of time.
+/// the privacy offer accepted, mode 1 chosen after the first-run set-up, or the level started at once and then paused, passed or run out of time.
 /// </summary>
 public sealed class SmokeShot : Behaviour
 {
@@ -23,6 +23,8 @@ public sealed class SmokeShot : Behaviour
                 if (menu != null) menu.privacyAccept();
                 yield break;
             case Screen.Levels:
+                // the first-run set-up the boot scene would have run
+                playerPrefz.onceInADevice();
                 var modes = FindObjectOfType<ModeSelection>();
                 if (modes != null) modes.modesBtn(1);
                 yield break;
