@@ -5,10 +5,14 @@ namespace Wakeline.Content;
 /// <summary>The game's scenes by build index, and the named resources every runtime starts with.</summary>
 public static class GameContent
 {
-    public static BuildList Build() => new BuildList()
+    public static BuildList Build() => SmokeShots.Add(new BuildList()
+        .Add(BootScene.Name, BootScene.Build)
+        .Add(MainMenuScene.Name, MainMenuScene.Build)
+        .Add(LevelSelectionScene.Name, LevelSelectionScene.Build)
+        .Add(GamePlayScene.Name, GamePlayScene.Build)
         .Add("Sample", SampleScene.Build)
         .Add(GalleryScene.Name, GalleryScene.Build)
-        .Add(TestTrackScene.Name, TestTrackScene.Build);
+        .Add(TestTrackScene.Name, TestTrackScene.Build));
 
     /// <summary>Runs before the first scene of a runtime is built.</summary>
     public static void Setup(GameRuntime runtime) => Palette.Register();

@@ -116,6 +116,18 @@ public static class ExtensionMethods
         t.localEulerAngles = new Vector3(world.x, a.y, world.z);
     }
 
+    /// <summary>Plays a when it exists and is not playing.</summary>
+    public static void playCheck(this AudioSource? a)
+    {
+        if (a != null && !a.isPlaying) a.Play();
+    }
+
+    /// <summary>Plays a when it exists, from the start even when it is playing.</summary>
+    public static void playMultipleCheck(this AudioSource? a)
+    {
+        if (a != null) a.Play();
+    }
+
     /// <summary>Component-wise mean of the colours; white for none.</summary>
     public static Color resultantColor(this Color ignored, Color[] colors)
     {

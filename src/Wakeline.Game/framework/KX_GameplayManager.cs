@@ -36,6 +36,8 @@ public class KX_GameplayManager : Behaviour
     public SceneObject? loadingPanel;
     public SceneObject? currentPlayer;
     public singleDelegate? pauseDelegate;
+    public AudioSource? bgSound;
+    public AudioSource? buttonSound;
     public float soundVol;
     public bool playMusic;
     public Adscaller_Quillmoor? adCaller;
@@ -77,6 +79,21 @@ public class KX_GameplayManager : Behaviour
     IEnumerator Start()
     {
         statics_.initApplicationTargetFramerate();
+        if (playMusic && statics_.music)
+        {
+            if (bgSound != null)
+            {
+                bgSound.loop = true;
+                bgSound.Play();
+                soundVol = bgSound.volume;
+            }
+            AudioListener.volume = 1f;
+        }
+        else if (playMusic)
+        {
+            if (bgSound != null) bgSound.enabled = false;
+            AudioListener.volume = 0f;
+        }
         yield return new WaitSeconds(0.01f);
     }
 
@@ -106,6 +123,7 @@ public class KX_GameplayManager : Behaviour
         // the latch stays open during this wait: an end that comes meanwhile is processed too
         if (delayed) yield return new WaitSeconds(seconds);
         GamePlayOver = true;
+        stopMusic();
         KX_SoundManager.stopSound(SoundsEnum.gp_bg);
         KX_SoundManager.playSound(SoundsEnum.win);
         if (ui_controller != null) ui_controller.win();
@@ -118,6 +136,7 @@ public class KX_GameplayManager : Behaviour
     public void LevelFailed(failiures reason)
     {
         if (GamePlayOver) return;
+        stopMusic();
         hideHudAndSendOver();
         Log.Info("failed");
         GamePlayOver = true;
@@ -193,6 +212,7 @@ public class KX_GameplayManager : Behaviour
         }
         GamePlayOver = false;
         statics_.change_time_scale(1f);
+        if (bgSound != null) bgSound.Play();
     }
 
     public void LevelPassed_tarnel()
@@ -216,6 +236,11 @@ public class KX_GameplayManager : Behaviour
         if (GamePlayOver) return;
         GamePlayOver = true;
         commonEnd(true);
+    }
+
+    private void stopMusic()
+    {
+        if (bgSound != null) bgSound.Stop();
     }
 
     private void adsHook()
@@ -252,7 +277,25 @@ public class KX_GameplayManager : Behaviour
 
     // Scene-bound -----------------------------------------------------------
 
+    public void playButtonSound()
+    {
+        if (statics_.sound && buttonSound != null) buttonSound.Play();
+    }
+
     public void rateButtonYes() => statics_.rateUsS();
+
+    /// <summary>Music at a quarter of its volume for 2 s.</summary>
+    public void soundLow()
+    {
+        if (bgSound == null) return;
+        bgSound.volume = soundVol * 0.25f;
+        Invoke(nameof(soundBack), 2f);
+    }
+
+    public void soundBack()
+    {
+        if (bgSound != null) bgSound.volume = soundVol;
+    }
 
     /// <summary>Sends "LevelPassed" to this object and to the current player.</summary>
     public void invokePass()

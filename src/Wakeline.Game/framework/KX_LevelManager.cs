@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Wakeline.Engine;
 
 namespace Wakeline.Game;
@@ -7,6 +8,18 @@ namespace Wakeline.Game;
 public class KX_LevelManager : Behaviour
 {
     public enum GameMode { vehicleGame = 0, playerGame = 1, bothVehiclePlayer = 2 }
+
+    /// <summary>The reward panel's labels.</summary>
+#pragma warning disable CS8981 // the game's own name
+    [Serializable]
+    public class scores
+    {
+        public Text? levelReward;
+        public Text? levelCoins;
+        public Text? levelTime;
+        public Text? Total;
+    }
+#pragma warning restore CS8981
 
     public GameMode gameMode;
     public int MODE_LEVELS = 1;
@@ -19,10 +32,13 @@ public class KX_LevelManager : Behaviour
     public bool useLevelStartPositions;
     public Transform?[]? levelStartPositions;
     public bool dontChangePosition;
+    public Text? debugCurrentText;
     public TimeCalculationsUtil? timeCalcObj;
+    public scores scores_ = new();
     public bool testLevel;
     public int testLevelNo;
     public Transform? lvlCompEffect;
+    public Text? levCoins;
     public int levelRewardAmount;
 
     /// <summary>Reads mode and level, applies the level-1 race defaults and logs the start after 2 s.</summary>
@@ -34,6 +50,7 @@ public class KX_LevelManager : Behaviour
         if (playerPrefz.getCurrentLevel(MODE_LEVELS) <= 0) playerPrefz.setCurrentLevel(MODE_LEVELS, 1);
         if (testLevel) playerPrefz.setCurrentLevel(MODE_LEVELS, testLevelNo);
         CURRENT_LEVEL = playerPrefz.getCurrentLevel(MODE_LEVELS);
+        if (debugCurrentText != null) debugCurrentText.text = "Mode: " + MODE_LEVELS + "  LVL: " + CURRENT_LEVEL;
         // a new player's first races: 1 lap against 2 rivals, in every mode
         if (CURRENT_LEVEL <= 1)
         {
@@ -66,6 +83,46 @@ public class KX_LevelManager : Behaviour
         if (level >= playerPrefz.getOpenLevels(m)) playerPrefz.setOpenLevels(m, level + 1);
         if (playerPrefz.getPassedLevels(m) < level) playerPrefz.setPassedLevels(m, level);
         Log.Info("Set passed level");
+    }
+
+    /// <summary>Pays the level reward (50 per level + 150) plus the coins shown in the coin label, and fills the reward panel.</summary>
+    public void scoresAndReward()
+    {
+        int reward = CURRENT_LEVEL * 50 + 150;
+        show(scores_.levelReward, reward);
+        string coins = levCoins != null ? levCoins.text : "";
+        if (scores_.levelCoins != null) scores_.levelCoins.text = coins;
+        if (scores_.levelTime != null && timeController.instance != null) scores_.levelTime.text = timeController.instance.getTimeElapsed();
+        int total = coinsIn(coins) + reward;
+        show(scores_.Total, total);
+        levelRewardAmount = total;
+        if (cashHandler.instance != null) cashHandler.instance.addCash(total);
+    }
+
+    /// <summary>The whole number in the coin label; anything else counts as no coins.</summary>
+    private static int coinsIn(string label) =>
+        int.TryParse(label, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
+
+    /// <summary>Pays the reward again (after a rewarded video) and counts the total up to twice its value.</summary>
+    public void doubleTheReward()
+    {
+        if (cashHandler.instance != null) cashHandler.instance.addCash(levelRewardAmount);
+        Log.Info("double up!");
+        StartSequence(countUp(levelRewardAmount));
+    }
+
+    private IEnumerator countUp(int v)
+    {
+        for (int i = 1; i <= 20; i++)
+        {
+            yield return new WaitRealSeconds(0.1f);
+            show(scores_.Total, (int)Mathx.Lerp(v, 2f * v, i / 20f));
+        }
+    }
+
+    private static void show(Text? label, int value)
+    {
+        if (label != null) label.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Child k − 1 active for level k, every other child inactive.</summary>

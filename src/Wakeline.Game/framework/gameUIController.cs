@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Wakeline.Engine;
 
 namespace Wakeline.Game;
@@ -27,13 +28,17 @@ public class gameUIController : Behaviour
 
     public static gameUIController? instance;
 
+    public Text? timeText;
     public SceneObject?[]? GP_things;
     public SceneObject?[]? PauseMenu_things;
     public SceneObject? panels;
     public int orderPause = 0;
     public int orderPass = 1;
     public int orderFail = 2;
+    public Image? healthBar;
     public SceneObject? objectivePanel;
+    public Text? objectiveText;
+    public Text? levelFailedMessage;
     public bool typing = true;
     public float speedTyping = 1f;
     public SceneObject? panelTYP;
@@ -41,10 +46,16 @@ public class gameUIController : Behaviour
     public bool startFromObjective;
     public SceneObject? fireButton;
     public SceneObject? autoFireButton;
+    public Sprite? autoFire1;
+    public Sprite? autoFire2;
     public SceneObject? loadingImg;
+    public Text? TextColl1;
+    public Text? TextColl2;
+    public Text? TextColl3;
     public SceneObject? textGo3;
     public char[]? arrayC;
     public int total_vc_seconds;
+    public Text? countdown_text;
     public bool watchVideoBool;
     public SceneObject? TextFailMessage;
     public SceneObject? RewardText;
@@ -57,6 +68,7 @@ public class gameUIController : Behaviour
     public SceneEvent afterCutsceneOverwrite = new();
 
     private Sequence? watchVideoCount;
+    private Sequence? typingText;
 
     static gameUIController()
     {
@@ -78,6 +90,11 @@ public class gameUIController : Behaviour
         statics_.change_time_scale(1f);
         objectivePanel.setActive2(false);
         showControls();
+    }
+
+    void Update()
+    {
+        if (timeText != null) timeText.text = timeController.timeI.ToString(CultureInfo.InvariantCulture);
     }
 
     private IEnumerator objectiveStart()
@@ -145,6 +162,7 @@ public class gameUIController : Behaviour
 
     public void Fail_text(string message)
     {
+        if (levelFailedMessage != null) levelFailedMessage.text = message;
         hideShowPanels(orderFail + 1);
         hideControls();
     }
@@ -152,6 +170,9 @@ public class gameUIController : Behaviour
     private void showFailMessage(string message)
     {
         if (TextFailMessage == null) TextFailMessage = SceneObject.Find("TextFailedMessage");
+        if (TextFailMessage == null) return;
+        var label = TextFailMessage.GetComponent<Text>();
+        if (label != null) label.text = message;
     }
 
     // Watch-video offer ------------------------------------------------------
@@ -169,7 +190,10 @@ public class gameUIController : Behaviour
     private IEnumerator watchVideoCountdown()
     {
         for (int n = total_vc_seconds; n >= 0; n--)
+        {
+            if (countdown_text != null) countdown_text.text = n.ToString(CultureInfo.InvariantCulture);
             yield return new WaitSeconds(Time.timeScale); // one real second at a steady time scale
+        }
         watchVideoCount = null;
         if (watchVideoBool) yield break;
         var gm = KX_GameplayManager.instance;
@@ -276,6 +300,33 @@ public class gameUIController : Behaviour
         hideControls();
     }
 
+    /// <summary>Shows the objective, typed one character at a time unless typing is off.</summary>
+    public void setObjectiveText(string t)
+    {
+        if (!typing)
+        {
+            if (objectiveText != null) objectiveText.text = t;
+            return;
+        }
+        StopSequence(typingText);
+        typingText = StartSequence(typeObjective(t));
+    }
+
+    private IEnumerator typeObjective(string t)
+    {
+        statics_.change_time_scale(1f);
+        if (objectiveText != null) objectiveText.text = "";
+        yield return new WaitSeconds(1.5f);
+        panelTYP.setActive2(true);
+        foreach (char c in t)
+        {
+            if (objectiveText != null) objectiveText.text += c;
+            yield return new WaitSeconds(speedTyping);
+        }
+        buttonTYP.setActive2(true);
+        typingText = null;
+    }
+
     public void OK_gameplayStart()
     {
         objectivePanel.setActive2(false);
@@ -307,6 +358,8 @@ public class gameUIController : Behaviour
     {
         statics_.AUTO_FIRE = on;
         fireButton.setActive2(!on);
+        var image = autoFireButton != null ? autoFireButton.GetComponent<Image>() : null;
+        if (image != null) image.sprite = on ? autoFire1 : autoFire2;
     }
 
     public void showActionButton() => actionButton.setActive2(true);
@@ -323,6 +376,12 @@ public class gameUIController : Behaviour
         hideShowPanels(openWorldPanel);
         showControls();
         callPauseDelegate(false);
+    }
+
+    public void setRewardText(string text)
+    {
+        var label = RewardText != null ? RewardText.GetComponent<Text>() : null;
+        if (label != null) label.text = text;
     }
 
     public void thisGameSetThisButton(SceneObject? o, bool on) => o.setActive2(on);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wakeline.Engine;
 
 namespace Wakeline.Game;
@@ -19,6 +20,11 @@ public class levelSelection : Behaviour
     public Transform? levelsParent;
     public Button?[]? levelsArrayz;
     public SceneObject?[]? listShop;
+    public AudioSource? bgSound;
+    public AudioSource? buttonSound;
+    public Sprite? lock2d;
+    public Sprite?[]? m_lvlSprites;
+    public Sprite?[]? lvn_sprites;
     public bool OpenShopAfterPlay;
     public bool B_transformArray;
     public bool playlvlsSoundNow;
@@ -62,6 +68,17 @@ public class levelSelection : Behaviour
     {
         statics_.change_time_scale(1f);
         loadingPanel.setActive2(false);
+        if (bgSound == null) return;
+        if (statics_.music)
+        {
+            bgSound.loop = true;
+            bgSound.volume = statics_.UNI_VOLUME;
+            bgSound.Play();
+        }
+        else
+        {
+            bgSound.volume = 0f;
+        }
     }
 
     void OnApplicationQuit() => statics_.AppQuitLog("level_selection", ls_scene_visits);
@@ -128,10 +145,17 @@ public class levelSelection : Behaviour
             var item = levelsParent.GetChild(i);
             var button = item.GetComponent<Button>();
             var face = childOf(item, 0);
+            if (face != null)
+            {
+                var image = face.GetComponent<Image>();
+                if (image != null && m_lvlSprites != null && i < m_lvlSprites.Length) image.sprite = m_lvlSprites[i];
+                slideIn(face, i);
+            }
             if (playlvlsSoundNow) StartSequence(levelSound(i));
             bool unlocked = i < open;
             if (button != null) button.interactable = unlocked;
             childOf(face, 2).setActive(!unlocked);
+            if (unlocked) setText(childOf(face, 0), (1000 + 500 * i).ToString(CultureInfo.InvariantCulture));
             childOf(face, 0).setActive(unlocked);
             var holder = childOf(face, 1);
             holder.setActive(unlocked);
@@ -139,6 +163,13 @@ public class levelSelection : Behaviour
             var shine = face != null ? face.GetComponent<ShinySweepEffect>() : null;
             if (shine != null) shine.enabled = unlocked;
         }
+    }
+
+    /// <summary>The face drops in from far off screen, one button after another.</summary>
+    private static void slideIn(Transform face, int i)
+    {
+        face.setPositionGene(false, new Vector3(2000f, 2000f, 0f));
+        Tweens.move(face.gameObject, Vector3.zero, 0.6f).setEase(EaseType.easeOutElastic).setDelay(0.2f * i);
     }
 
     private static System.Collections.IEnumerator levelSound(int i)
@@ -156,15 +187,24 @@ public class levelSelection : Behaviour
         {
             var button = levelsArrayz[i];
             if (button == null) continue;
+            var image = button.GetComponent<Image>();
             if (i < open)
             {
                 addPlayHandler(button, i + 1);
                 button.interactable = true;
-                childOf(button.transform, 0).setActive(true);
+                if (image != null) image.overrideSprite = null;
+                var number = childOf(button.transform, 0);
+                number.setActive(true);
+                setText(number, (i + 1).ToString(CultureInfo.InvariantCulture));
             }
             else
             {
                 button.interactable = false;
+                if (lock2d != null)
+                {
+                    if (image != null) image.overrideSprite = lock2d;
+                    childOf(button.transform, 0).setActive(false);
+                }
             }
         }
     }
@@ -178,6 +218,7 @@ public class levelSelection : Behaviour
         {
             var item = levelsParent.GetChild(i);
             var button = item.GetComponent<Button>();
+            var image = item.GetComponent<Image>();
             if (i < open)
             {
                 if (button != null)
@@ -185,13 +226,51 @@ public class levelSelection : Behaviour
                     addPlayHandler(button, i + 1);
                     button.interactable = true;
                 }
+                if (image != null) image.overrideSprite = null;
                 childOf(item, 0).setActive(!B_hideNumbers);
+                setText(childOf(item, 0), S_customLevel + (i + 1));
                 if (item.childCount >= 2) childOf(item, 1).setActive(false);
             }
-            else if (button != null)
+            else
             {
-                button.interactable = false;
+                if (button != null) button.interactable = false;
+                if (lock2d != null) showLock(item, image);
             }
+        }
+        applyLvnSprites();
+    }
+
+    private void showLock(Transform item, Image? image)
+    {
+        childOf(item, 0).setActive(false);
+        if (!B_insideLock)
+        {
+            if (image != null) image.overrideSprite = lock2d;
+        }
+        else if (item.childCount < 2)
+        {
+            var lockObj = new SceneObject("Lock", rectTransform: true);
+            lockObj.transform.SetParent(item, false);
+            lockObj.AddComponent<Image>().sprite = lock2d;
+            ((RectTransform)lockObj.transform).anchoredPosition3D = P_insideLock;
+        }
+        else
+        {
+            childOf(item, 1).setActive(true);
+        }
+    }
+
+    /// <summary>With useLvnSprites, every open button shows its own sprite.</summary>
+    private void applyLvnSprites()
+    {
+        if (!useLvnSprites || levelsParent == null || lvn_sprites == null) return;
+        int open = playerPrefz.getOpenLevels(GAME_MODE);
+        for (int i = 0; i < levelsParent.childCount && i < open; i++)
+        {
+            var item = levelsParent.GetChild(i);
+            var image = item.GetComponent<Image>();
+            if (image != null && i < lvn_sprites.Length) image.sprite = lvn_sprites[i];
+            if (!B_hideNumbers) childOf(item, 0).setActive(true);
         }
     }
 
@@ -208,6 +287,7 @@ public class levelSelection : Behaviour
             childOf(item, 0).setActive(unlocked || i == 0);
             childOf(item, 1).setActive(!unlocked && i != 0);
         }
+        applyLvnSprites();
     }
 
     /// <summary>Gives child 0 of levelsParent a handler playing level 10 when it has none.</summary>
@@ -223,6 +303,12 @@ public class levelSelection : Behaviour
     {
         if (button.onClick.GetPersistentEventCount() > 0) return;
         button.onClick.AddListener(() => levelPlay(level));
+    }
+
+    private static void setText(Transform? t, string text)
+    {
+        var label = t != null ? t.GetComponent<Text>() : null;
+        if (label != null) label.text = text;
     }
 
     private static Transform? childOf(Transform? t, int i) => t != null && i < t.childCount ? t.GetChild(i) : null;
@@ -281,6 +367,11 @@ public class levelSelection : Behaviour
     }
 
     public void zwatchVideoButton() => adszManager.LogEvent(adszManager.KXEvents.WatchVideoUnlockLvl);
+
+    public void playButtonSound()
+    {
+        if (statics_.sound && buttonSound != null) buttonSound.Play();
+    }
 
     public void giveReward()
     {

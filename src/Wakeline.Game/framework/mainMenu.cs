@@ -16,6 +16,10 @@ public class mainMenu : Behaviour
     public SceneObject? exitPanel;
     public SceneObject? moreGamesPanel;
     public SceneObject? claimCarButton;
+    public Slider? graphicsSlider;
+    public Image?[]? imagesDM;
+    public Sprite?[]? arraySprtesDM;
+    public AudioSource? buttonSound;
     public bool useMusicSettings;
 
     /// <summary>The last drive mode chosen here; a press of the same mode stores nothing.</summary>
@@ -61,9 +65,14 @@ public class mainMenu : Behaviour
         statics_.initApplicationTargetFramerate();
         HVFC_Tournament.cancelTournament();
         loadingPanel.setActive2(false);
+        if (graphicsSlider != null && game_settings != null) graphicsSlider.value = game_settings.graphicSettings;
         claimCarButton.setActive2(Prefs.GetInt("kx_claimCar") != 10);
         // start from the asset's drive mode, so that a press of another mode is always stored
-        if (game_settings != null) previousDM = game_settings.driveMode;
+        if (game_settings != null)
+        {
+            previousDM = game_settings.driveMode;
+            ButtonDriveMode(previousDM);
+        }
     }
 
     void OnApplicationQuit() => statics_.AppQuitLog("main_menu", mm_scene_visits);
@@ -112,6 +121,11 @@ public class mainMenu : Behaviour
 
     public void exit_and_ads1() => adszManager.newGames(true);
 
+    public void playButtonSound()
+    {
+        if (buttonSound != null) buttonSound.Play();
+    }
+
     public void privacyAccept()
     {
         Prefs.SetInt("kxPrivacy", 10);
@@ -127,12 +141,24 @@ public class mainMenu : Behaviour
         if (vehiclesData != null) vehiclesData.unlockRandomCar();
     }
 
-    /// <summary>Stores drive mode x in the asset when it differs from the last choice.</summary>
+    /// <summary>Stores drive mode x in the asset when it differs from the last choice, and moves the highlight to image x.</summary>
     public void ButtonDriveMode(int x)
     {
-        if (game_settings == null || x == previousDM) return;
-        game_settings.driveMode = x;
-        previousDM = x;
+        if (game_settings != null && x != previousDM)
+        {
+            game_settings.driveMode = x;
+            previousDM = x;
+        }
+        if (imagesDM == null) return;
+        for (int i = 0; i < imagesDM.Length; i++)
+        {
+            var image = imagesDM[i];
+            if (image == null) continue;
+            var sprite = i == x && arraySprtesDM != null && x < arraySprtesDM.Length ? arraySprtesDM[x] : null;
+            image.sprite = sprite;
+            // an image without a sprite would draw a plain box
+            image.enabled = sprite != null;
+        }
     }
 
     public void setInitialSettings()

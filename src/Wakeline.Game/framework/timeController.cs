@@ -17,6 +17,7 @@ public class timeController : Behaviour
     public static int timeI;
 
     public float time = 100f;
+    public Text? timer;
     public SceneObject? timerUI;
     public timeMode tMode;
     public float defTime;
@@ -25,6 +26,7 @@ public class timeController : Behaviour
     public bool changed;
     public float cs_timeThreshold;
     public int cs_coinsToAdd;
+    public Text? cs_cashText;
     public float cs_basic;
 
     static timeController()
@@ -69,13 +71,20 @@ public class timeController : Behaviour
     {
         defTime += Time.deltaTime;
         msTime = time - defTime;
-        if (msTime < 11f && !changed) changed = true;
+        if (msTime < 11f && !changed)
+        {
+            changed = true;
+            if (timer != null) timer.color = Color.red;
+        }
         msMiliSec = (int)((msTime - (int)msTime) * 100f);
         msSec = (int)(msTime % 60f);
         msMin = (int)(msTime / 60f % 60f);
+        if (timer != null)
+            timer.text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", msMin, msSec, msMiliSec);
         if (msTime < 0.01f)
         {
             start = false;
+            if (timer != null) timer.text = format(0f);
             closeTimerLevel();
             timeOut();
         }
@@ -94,6 +103,12 @@ public class timeController : Behaviour
         if (cs_basic > cs_timeThreshold && VN_GameManager.carSpeedS >= 9.5f)
         {
             cs_basic = 0f;
+            if (cs_cashText != null)
+            {
+                int.TryParse(cs_cashText.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown);
+                cs_cashText.text = (shown + cs_coinsToAdd).ToString(CultureInfo.InvariantCulture);
+                cs_cashText.gameObject.SendMessage("playEffect", SendMessageOptions.DontRequireReceiver);
+            }
             KX_SoundManager.playSound(SoundsEnum.coinsGP);
         }
     }

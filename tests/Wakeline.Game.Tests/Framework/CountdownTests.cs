@@ -58,14 +58,19 @@ public class CountdownTests
         Countdown.startTimerLevel(75);
         Assert.True(h.Until(() => Countdown.defTime > 0f, 3));
         Assert.Equal((1f, 14f, 98f), (Countdown.msMin, Countdown.msSec, Countdown.msMiliSec));
+        var label = h.Get<Text>("TimerLabel");
+        Assert.Equal("01:14:98", label.text);
         Assert.Equal(75f, Countdown.time);
         while (Countdown.msTime >= 11.05f) h.Frames();
         Assert.False(Countdown.changed);
+        Assert.NotEqual(Color.red, label.color);
         h.Frames(2);
         Assert.True(Countdown.changed);
+        Assert.Equal(Color.red, label.color);
         Assert.Equal(0, h.Count("level_fail"));
         h.Seconds(11.1);
         Assert.Equal(1, h.Count("level_fail"));
+        Assert.Equal("00:00:00", label.text);
     }
 
     [Fact]

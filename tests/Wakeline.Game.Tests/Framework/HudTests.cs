@@ -186,7 +186,14 @@ public class HudTests
         Time.timeScale = 0.5f;
         Hud.Fail_watchVideo_panel();
         Assert.Equal(new[] { 4 }, Shown(h));
-        h.Seconds(5.9);
+        var count = h.Get<Text>("Count");
+        var shown = new List<string> { count.text };
+        for (int frame = 0; frame < 354; frame++)
+        {
+            h.Frames();
+            if (shown[^1] != count.text) shown.Add(count.text);
+        }
+        Assert.Equal(new[] { "5", "4", "3", "2", "1", "0" }, shown);
         Assert.Equal(0, h.Count("level_fail"));
         h.Seconds(0.15);
         Assert.Equal(1, h.Count("level_fail"));
@@ -234,14 +241,29 @@ public class HudTests
         Assert.Equal(2, h.Count("level_fail"));
     }
 
-    [Fact]
-    public void The_health_and_drown_messages_find_the_message_holder_by_name()
+    [Theory]
+    [InlineData(KX_GameplayManager.failiures.healthFail, 2, "Player is dead !")]
+    [InlineData(KX_GameplayManager.failiures.drowned, 2, "Player is drowned !")]
+    [InlineData(KX_GameplayManager.failiures.text, 3, "Out of fuel")]
+    public void Fail_messages_reach_their_label_the_health_and_drown_ones_through_the_holder_found_by_name(
+        KX_GameplayManager.failiures reason, int panel, string message)
     {
         using var h = Play();
-        var holder = Rigs.Obj("TextFailedMessage", h.Get("FailPanel"));
-        Hud.healthFail();
-        Assert.Same(holder, Hud.TextFailMessage);
-        Assert.Equal(new[] { 2 }, Shown(h));
+        Gm.textFail = "Out of fuel";
+        Gm.LevelFailed(reason);
+        Assert.Equal(new[] { panel }, Shown(h));
+        string shown = panel == 2 ? h.Get<Text>("TextFailedMessage").text : h.Get<Text>("FailMessage").text;
+        Assert.Equal(message, shown);
+        if (panel == 2) Assert.Same(h.Get("TextFailedMessage"), Hud.TextFailMessage);
+    }
+
+    [Fact]
+    public void The_hud_shows_the_whole_seconds_left_every_frame()
+    {
+        using var h = Play();
+        timeController.instance!.startTimerLevel(12);
+        h.Seconds(2.5);
+        Assert.Equal("9", h.Get<Text>("TimeText").text);
     }
 
     [Fact]

@@ -58,6 +58,16 @@ public static class Rigs
         return go;
     }
 
+    /// <summary>A text label under the parent.</summary>
+    public static Text Label(string name, SceneObject parent, string text = "")
+    {
+        var go = new SceneObject(name, rectTransform: true);
+        go.transform.SetParent(parent.transform, false);
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        return label;
+    }
+
     public static Button ButtonObj(string name, SceneObject? parent, EngineObject target, string method, object? argument = null, bool active = true)
     {
         var button = Obj(name, parent, active).AddComponent<Button>();
@@ -154,6 +164,14 @@ public static class Rigs
 
         tc.tMode = o.tMode;
         tc.timerUI = Obj("TimerUI", hud.gameObject, active: false);
+        tc.timer = Label("TimerLabel", tc.timerUI);
+        hud.timeText = Label("TimeText", hud.gameObject);
+        lm.levCoins = Label("LevelCoins", hud.gameObject, "0");
+        var rewards = Obj("Rewards", hud.gameObject);
+        lm.scores_.levelReward = Label("RewardValue", rewards);
+        lm.scores_.levelCoins = Label("CoinsValue", rewards);
+        lm.scores_.levelTime = Label("TimeValue", rewards);
+        lm.scores_.Total = Label("TotalValue", rewards);
 
         hud.loadingImg = Obj("LoadingImg", hud.gameObject);
         hud.objectivePanel = Obj("Objective", hud.gameObject, active: false);
@@ -183,8 +201,13 @@ public static class Rigs
                     break;
                 case 2:
                     ButtonObj("RetryButton", panel, hud, nameof(gameUIController.restartButton));
+                    Label("TextFailedMessage", panel);
+                    break;
+                case 3:
+                    hud.levelFailedMessage = Label("FailMessage", panel);
                     break;
                 case 4:
+                    hud.countdown_text = Label("Count", panel);
                     ButtonObj("WatchButton", panel, hud, nameof(gameUIController.watchVideoButton));
                     ButtonObj("CancelVideoButton", panel, gm, nameof(KX_GameplayManager.watchVideoCancelButton));
                     break;

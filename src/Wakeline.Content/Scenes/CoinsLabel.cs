@@ -1,0 +1,16 @@
+using System.Globalization;
+using Wakeline.Engine;
+using Wakeline.Game;
+
+namespace Wakeline.Content;
+
+/// <summary>Shows the player's stored coins on the menus.</summary>
+public sealed class CoinsLabel : Behaviour
+{
+    public Text? label;
+
+    void Update()
+    {
+        if (label != null) label.text = playerPrefz.getCash().ToString("N0", CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,167 @@
+using Wakeline.Engine;
+using Wakeline.Game;
+
+namespace Wakeline.Content;
+
+/// <summary>
+/// Build index 2: three mode cards, then the row of ten level buttons that drop in one after another;
+/// back returns from the levels to the modes and from the modes to the main menu.
+/// </summary>
+public static class LevelSelectionScene
+{
+    public const string Name = "LevelSelection";
+    public const float ButtonSpacing = 320f;
+
+    private static readonly string[] ModeNames = { "Harbour Run", "Reef Sprint", "Open Sea" };
+    private static readonly string[] ModeLines = { "Ten races round the lighthouse", "Slalom the buoys by the reef", "Long runs to the far islands" };
+
+    public static void Build(Scene scene)
+    {
+        Bay.Setup(new Vector3(30f, 14f, -30f), new Vector3(10f, 2f, 70f), 55f);
+        Bay.Islands();
+        for (int i = 0; i < 6; i++) Bay.Buoy("Buoy" + i, new Vector3(-10f + i * 8f, 0f, 20f + (i % 2) * 6f), i % 2 == 0 ? "Orange" : "Red");
+        Bay.Boat("Boat", new Vector3(8f, 0f, 6f), -60f);
+
+        var lsObj = new SceneObject("levelSelection");
+        var ls = lsObj.AddComponent<levelSelection>();
+        ls.game_settings = GameSettingsAsset.Get();
+        ls.Settings = ls.game_settings;
+        ls.bgSound = Screens.Sound(lsObj, BayMusic.Loop());
+        ls.buttonSound = Screens.Sound(lsObj, SoundSynth.Click(), 0.8f);
+        ls.m_lvlSprites = LevelCards.Faces();
+        ls.lock2d = UiSprites.Lock;
+
+        var canvas = Ui.Canvas("LevelsCanvas").transform;
+        Screens.Shade(canvas, 0.55f, 0.2f);
+        var coins = Screens.Coins(canvas, "Coins", "0", new Vector2(1f, 1f), new Vector2(-28f, -28f));
+        canvas.gameObject.AddComponent<CoinsLabel>().label = coins;
+
+        var modesObj = new SceneObject("ModeSelection");
+        var modes = modesObj.AddComponent<ModeSelection>();
+        modes.levelSelScript = ls;
+
+        ls.M_PANEL = ModePanel(canvas, ls, modes);
+        ls.M_LEVELS = LevelsPanel(canvas, ls);
+        modes.nextButtonEvent.AddPersistent(ls.M_PANEL, "SetActive", false);
+        modes.nextButtonEvent.AddPersistent(ls.M_LEVELS, "SetActive", true);
+        modes.backButtonEvent.AddPersistent(ls, nameof(levelSelection.loadPreviousScene));
+        ls.backEvent.AddPersistent(ls.M_LEVELS, "SetActive", false);
+        ls.backEvent.AddPersistent(ls.M_PANEL, "SetActive", true);
+
+        ls.loadingPanel = Screens.Loading(canvas, "LoadingPanel", active: true);
+    }
+
+    private static Button Sound(Button b, levelSelection ls) => b.On(ls, nameof(levelSelection.playButtonSound));
+
+    private static SceneObject ModePanel(Transform canvas, levelSelection ls, ModeSelection modes)
+    {
+        var panel = Ui.Rect(canvas, "ModePanel").Stretch();
+        Screens.Title(panel, "Title", "CHOOSE A MODE", 48, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(700f, 64f));
+        Sound(Screens.Icon(panel, "ModeBackButton", UiSprites.Back, Screens.Red, new Vector2(0f, 1f), new Vector2(28f, -26f), 72f), ls)
+            .On(modes, nameof(ModeSelection.back));
+        Color[] colours = { Ui.Accent, Ui.Primary, Screens.Green };
+        Sprite[] icons = { UiSprites.Star, UiSprites.Arrow, UiSprites.Play };
+        for (int m = 1; m <= 3; m++)
+        {
+            var card = Screens.Button(panel, "Mode" + m, "", colours[m - 1], null, new Vector2(0.5f, 0.5f), new Vector2((m - 2) * 370f, -30f),
+                new Vector2(330f, 400f));
+            Sound(card, ls).On(modes, nameof(ModeSelection.modesBtn), m);
+            var ring = Ui.Image(card.transform, "Badge", UiSprites.Circle, new Color(1f, 1f, 1f, 0.22f));
+            ring.raycastTarget = false;
+            ring.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(140f, 140f));
+            var icon = Ui.Image(ring.transform, "Icon", icons[m - 1], Color.white);
+            icon.raycastTarget = false;
+            icon.rectTransform.Stretch(32f, 32f, 32f, 32f);
+            Screens.Title(card.transform, "Name", ModeNames[m - 1], 34, new Vector2(0.5f, 0.5f), new Vector2(0f, -44f), new Vector2(310f, 48f));
+            var line = Screens.Label(card.transform, "Line", ModeLines[m - 1], 20, new Vector2(0.5f, 0.5f), new Vector2(0f, -94f), new Vector2(280f, 56f),
+                new Color(1f, 1f, 1f, 0.9f), align: TextAnchor.UpperCenter);
+            line.horizontalOverflow = HorizontalWrapMode.Wrap;
+            Screens.Label(card.transform, "Levels", "10 LEVELS", 20, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(280f, 30f),
+                new Color(1f, 1f, 1f, 0.75f), bold: true, align: TextAnchor.MiddleCenter);
+        }
+        return panel.gameObject;
+    }
+
+    private static SceneObject LevelsPanel(Transform canvas, levelSelection ls)
+    {
+        var panel = Ui.Rect(canvas, "LevelsPanel").Stretch();
+        Screens.Title(panel, "Title", "CHOOSE A LEVEL", 48, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(700f, 64f));
+        Sound(Screens.Icon(panel, "LevelsBackButton", UiSprites.Back, Screens.Red, new Vector2(0f, 1f), new Vector2(28f, -26f), 72f), ls)
+            .On(ls, nameof(levelSelection.back));
+        Screens.Label(panel, "Hint", "Drag to see every level", 20, new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(500f, 30f), Ui.Muted,
+            align: TextAnchor.MiddleCenter);
+
+        // the viewport's left edge is the row's origin, so the row's local x is where level 1 starts
+        var scroll = Ui.Rect(panel, "LevelsScroll");
+        scroll.anchorMin = new Vector2(0f, 0.5f);
+        scroll.anchorMax = new Vector2(1f, 0.5f);
+        scroll.pivot = new Vector2(0f, 0.5f);
+        scroll.sizeDelta = new Vector2(0f, 360f);
+        scroll.anchoredPosition = new Vector2(0f, -20f);
+        scroll.gameObject.AddComponent<RectMask2D>();
+        var row = Ui.Rect(scroll, "LevelsRow");
+        // room on both sides, so the row can sit at any of its start positions without being pulled back
+        const float margin = 600f;
+        float width = LevelCards.Count * ButtonSpacing + 2f * margin;
+        row.anchorMin = row.anchorMax = new Vector2(0f, 0.5f);
+        row.pivot = new Vector2(margin / width, 0.5f);
+        row.sizeDelta = new Vector2(width, 340f);
+        row.anchoredPosition = Vector2.zero;
+        var sr = scroll.gameObject.AddComponent<ScrollRect>();
+        sr.viewport = scroll;
+        sr.content = row;
+        sr.vertical = false;
+        ls.levelsParent = row;
+
+        for (int i = 0; i < LevelCards.Count; i++) LevelButton(row, ls, i, margin);
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    /// <summary>Level i + 1: the button holds the face (child 0), which holds the reward label, the passed holder, the lock and the number.</summary>
+    private static void LevelButton(RectTransform row, levelSelection ls, int i, float margin)
+    {
+        var item = Ui.Rect(row, "Level" + (i + 1));
+        item.anchorMin = item.anchorMax = new Vector2(0f, 0.5f);
+        item.pivot = new Vector2(0f, 0.5f);
+        item.sizeDelta = new Vector2(272f, 310f);
+        item.anchoredPosition = new Vector2(margin + i * ButtonSpacing + 24f, 0f);
+        var button = item.gameObject.AddComponent<Button>();
+        Sound(button, ls).On(ls, nameof(levelSelection.levelPlay), i + 1);
+
+        var face = Ui.Image(item, "Face", null, Color.white);
+        face.preserveAspect = false;
+        face.rectTransform.Stretch();
+        face.gameObject.AddComponent<ShinySweepEffect>().m_startingDelay = 0.2f * i;
+        button.targetGraphic = face;
+        var colors = button.colors;
+        colors.disabledColor = new Color(0.62f, 0.64f, 0.7f, 1f);
+        button.colors = colors;
+
+        var reward = Ui.Text(face.transform, "Reward", "", 30, TextAnchor.MiddleLeft, Color.white, bold: true);
+        reward.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(42f, 22f), new Vector2(130f, 44f));
+        reward.gameObject.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.5f);
+
+        var holder = Ui.Rect(face.transform, "Holder").Stretch();
+        var passed = Ui.Image(holder, "Passed", UiSprites.Circle, Screens.Green);
+        passed.preserveAspect = false;
+        passed.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(52f, 52f));
+        var check = Ui.Image(passed.transform, "Check", UiSprites.Check, Color.white);
+        check.rectTransform.Stretch(10f, 10f, 10f, 10f);
+        var coin = Ui.Image(holder, "Coin", UiSprites.Coin, Color.white);
+        coin.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-48f, 23f), new Vector2(42f, 42f));
+
+        var lockLayer = Ui.Image(face.transform, "Lock", UiSprites.RoundedPanel, new Color(0.02f, 0.04f, 0.1f, 0.6f));
+        lockLayer.raycastTarget = false;
+        lockLayer.pixelsPerUnitMultiplier = 0.9f;
+        lockLayer.rectTransform.Stretch();
+        var padlock = Ui.Image(lockLayer.transform, "Icon", UiSprites.Lock, new Color(1f, 1f, 1f, 0.9f));
+        padlock.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(84f, 84f));
+
+        var number = Ui.Text(face.transform, "Number", "LEVEL " + (i + 1), 30, TextAnchor.MiddleCenter, Color.white, bold: true);
+        number.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(240f, 44f));
+        var outline = number.gameObject.AddComponent<Outline>();
+        outline.effectColor = new Color(0f, 0.05f, 0.15f, 0.7f);
+        outline.effectDistance = new Vector2(2f, -2f);
+    }
+}
