@@ -28,6 +28,17 @@ public static class ExtensionMethods
         c.GetComponent<SceneObject>().setActive2(v);
     }
 
+    /// <summary>Every particle system under o, o included: true plays those not playing, false stops those playing.</summary>
+    public static void setActivePart(this SceneObject? o, bool v)
+    {
+        if (o == null) return;
+        foreach (var ps in o.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            if (v && !ps.isPlaying) ps.Play(false);
+            else if (!v && ps.isPlaying) ps.Stop(false);
+        }
+    }
+
     /// <summary>The first transform named name, depth-first over t and its active descendants, t first.</summary>
     public static Transform? getChildE(this Transform? t, string name)
     {

@@ -10,10 +10,34 @@ public static partial class Utility
 
     public static int lastQualityLevel = -1;
 
+    /// <summary>Raised by CheckQualityLevel with the engine level and its position in <see cref="QualityLevels"/>.</summary>
+    public static event Action<int, int>? QualityLevelChange;
+
     static Utility()
     {
-        Statics.Register(() => lastQualityLevel = -1);
+        Statics.Register(() =>
+        {
+            lastQualityLevel = -1;
+            QualityLevelChange = null;
+        });
     }
+
+    public static void CheckQualityLevel()
+    {
+        int level = QualitySettings.GetQualityLevel();
+        if (level == lastQualityLevel) return;
+        QualityLevelChange?.Invoke(level, GetTrueQualityLevel(level));
+        lastQualityLevel = level;
+    }
+
+    /// <summary>Position of the level's name in <see cref="QualityLevels"/>, −1 when absent.</summary>
+    public static int GetTrueQualityLevel(int level)
+    {
+        var names = QualitySettings.names;
+        return level >= 0 && level < names.Length ? QualityLevels.IndexOf(names[level]) : -1;
+    }
+
+    public static int GetTrueQualityLevel() => GetTrueQualityLevel(QualitySettings.GetQualityLevel());
 
     public static string RemoveWhitespace(string text) => Whitespace().Replace(text, "");
 

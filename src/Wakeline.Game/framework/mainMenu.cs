@@ -73,7 +73,14 @@ public class mainMenu : Behaviour
             previousDM = game_settings.driveMode;
             ButtonDriveMode(previousDM);
         }
+        if (!qualityB)
+        {
+            qualityB = true;
+            QualitySettings.SetQualityLevel(0, true);
+        }
     }
+
+    public void setQualitySetting(int n) => QualitySettings.SetQualityLevel(n, true);
 
     void OnApplicationQuit() => statics_.AppQuitLog("main_menu", mm_scene_visits);
 
