@@ -7,7 +7,9 @@ public static class GameContent
 {
     public static BuildList Build() => new BuildList()
         .Add("Sample", SampleScene.Build)
-        .Add(GalleryScene.Name, GalleryScene.Build);
+        .Add(GalleryScene.Name, GalleryScene.Build)
+        .AddScenes()
+        .AddViews();
 
     /// <summary>Runs before the first scene of a runtime is built.</summary>
     public static void Setup(GameRuntime runtime) => Palette.Register();
