@@ -16,7 +16,7 @@ internal static class BridgesScene
             new Vector2(80f, -260f), new Vector2(10f, -200f));
         var other = env.Course(21f,
             new Vector2(130f, 40f), new Vector2(110f, 220f), new Vector2(60f, 330f), new Vector2(-120f, 360f), new Vector2(-200f, 220f),
-            new Vector2(-160f, 40f), new Vector2(-110f, -120f), new Vector2(0f, -300f), new Vector2(120f, -220f));
+            new Vector2(-160f, 40f), new Vector2(-110f, -120f), new Vector2(-60f, -260f), new Vector2(40f, -300f), new Vector2(120f, -220f));
         env.Sky(new Color(0.28f, 0.42f, 0.72f), new Color(0.96f, 0.8f, 0.6f), new Color(0.5f, 0.46f, 0.44f), 0.0019f);
         env.Sun(16f, -60f, new Color(1f, 0.78f, 0.52f), 1.15f);
         env.Water(new Color(0.16f, 0.4f, 0.38f), new Color(0.03f, 0.14f, 0.16f), 0.6f);

@@ -143,7 +143,6 @@ internal sealed class EnvBuilder
         ViewBoat.Build(grid, new Vector3(0f, 0f, 0f), new Color(0.95f, 0.42f, 0.1f), new Color(0.1f, 0.3f, 0.8f));
         ViewBoat.Build(grid, new Vector3(-8f, 0f, 13f), new Color(0.12f, 0.45f, 0.9f), new Color(0.95f, 0.85f, 0.2f));
         ViewBoat.Build(grid, new Vector3(8.5f, 0f, 9f), new Color(0.9f, 0.15f, 0.22f), Props.White);
-        if (Environment.GetEnvironmentVariable("ENVDBG") == "1") { for (int k = 1; k < courses.Count; k++) levels.transform.GetChild(k).gameObject.SetActive(true); var cc = first.Bounds().centre; camera.transform.position = cc + new Vector3(0f, 900f, -350f); camera.transform.LookAt(cc); RenderSettings.fog = false; camera.GetComponent<Camera>()!.farClipPlane = 3000f; }
     }
 
     private void SubTrack(Transform levels, int k)

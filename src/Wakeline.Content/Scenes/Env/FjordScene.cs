@@ -13,10 +13,12 @@ internal static class FjordScene
         var main = env.Course(21f,
             new Vector2(0f, -200f), new Vector2(0f, -20f), new Vector2(45f, 150f), new Vector2(25f, 320f), new Vector2(-60f, 450f),
             new Vector2(-210f, 480f), new Vector2(-310f, 380f), new Vector2(-290f, 200f), new Vector2(-205f, 60f), new Vector2(-225f, -120f),
-            new Vector2(-165f, -290f), new Vector2(-60f, -340f));
-        var inner = env.Course(20f,
-            new Vector2(-205f, 130f), new Vector2(-215f, -60f), new Vector2(-140f, -200f), new Vector2(-30f, -150f), new Vector2(-20f, 40f),
-            new Vector2(-70f, 200f), new Vector2(-150f, 260f));
+            new Vector2(-165f, -300f), new Vector2(-85f, -350f), new Vector2(-15f, -300f));
+        // sub-track 2 runs the fjord the other way round, from the head of the start straight
+        env.Course(21f,
+            new Vector2(0f, -20f), new Vector2(0f, -200f), new Vector2(-15f, -300f), new Vector2(-85f, -350f), new Vector2(-165f, -300f),
+            new Vector2(-225f, -120f), new Vector2(-205f, 60f), new Vector2(-290f, 200f), new Vector2(-310f, 380f), new Vector2(-210f, 480f),
+            new Vector2(-60f, 450f), new Vector2(25f, 320f), new Vector2(45f, 150f));
         env.Sky(new Color(0.3f, 0.48f, 0.72f), new Color(0.74f, 0.8f, 0.86f), new Color(0.46f, 0.5f, 0.56f), 0.0024f);
         env.Sun(28f, 60f, new Color(1f, 0.93f, 0.82f), 1.05f);
         env.Water(new Color(0.12f, 0.36f, 0.42f), new Color(0.02f, 0.1f, 0.16f), 0.9f);
@@ -28,12 +30,17 @@ internal static class FjordScene
         var s = env.scenery;
         var pine = new Color(0.14f, 0.32f, 0.2f);
         void Pines(Transform t, Vector3 p) => Props.Pine(t, p, env.Next(7f, 13f), pine);
-        foreach (var c in new[] { main, inner })
-            env.Banks(c, 95f, 42f, 36f, (p, yaw) =>
-                Props.Cliff(s, p, yaw, 130f, 90f, env.Next(28f, 52f), granite, env.rng.Next(1000), 6, Pines));
+        env.Banks(main, 95f, 42f, 36f, (p, yaw) =>
+        {
+            // a straight wall does not fit the inside of a bend
+            var along = Quaternion.Euler(0f, yaw, 0f) * Vector3.right * 46f;
+            var face = Quaternion.Euler(0f, yaw, 0f) * Vector3.back * 12f;
+            if (!env.Clear(p + along + face, 4f) || !env.Clear(p - along + face, 4f)) return;
+            Props.Cliff(s, p, yaw, 130f, 90f, env.Next(28f, 52f), granite, env.rng.Next(1000), 6, Pines);
+        });
         // the ridge between the loops
-        Props.Island(s, new Vector3(-120f, 0f, 330f), 60f, 48f, 42f, granite, 21, dressCount: 18, dress: Pines);
-        Props.Island(s, new Vector3(-110f, 0f, 40f), 50f, 110f, 34f, granite, 22, dressCount: 24, dress: Pines);
+        if (env.Clear(new Vector3(-120f, 0f, 330f), 75f)) Props.Island(s, new Vector3(-120f, 0f, 330f), 60f, 48f, 42f, granite, 21, dressCount: 18, dress: Pines);
+        if (env.Clear(new Vector3(-100f, 0f, 40f), 70f)) Props.Island(s, new Vector3(-100f, 0f, 40f), 55f, 110f, 34f, granite, 22, dressCount: 24, dress: Pines);
         env.Scatter(26, new Vector3(-130f, 0f, 60f), new Vector2(360f, 480f), 7f, p => Props.Rock(s, p, env.Next(2.5f, 6f), new Color(0.5f, 0.5f, 0.5f), env.rng));
 
         // the red bridge over the channel ahead of the start

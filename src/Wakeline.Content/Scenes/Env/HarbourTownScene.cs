@@ -20,7 +20,7 @@ internal static class HarbourTownScene
         var env = new EnvBuilder(Title, view, 3003);
         env.Course(22f,
             new Vector2(0f, -110f), new Vector2(0f, 70f), new Vector2(70f, 190f), new Vector2(240f, 225f), new Vector2(420f, 185f),
-            new Vector2(500f, 40f), new Vector2(440f, -120f), new Vector2(260f, -185f), new Vector2(90f, -215f), new Vector2(15f, -190f));
+            new Vector2(500f, 40f), new Vector2(440f, -120f), new Vector2(260f, -190f), new Vector2(150f, -225f), new Vector2(85f, -232f), new Vector2(28f, -208f), new Vector2(2f, -155f));
         env.Course(22f,
             new Vector2(-70f, -60f), new Vector2(-70f, 110f), new Vector2(-160f, 215f), new Vector2(-320f, 200f), new Vector2(-380f, 40f),
             new Vector2(-320f, -120f), new Vector2(-190f, -170f));

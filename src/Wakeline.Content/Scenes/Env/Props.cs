@@ -92,9 +92,9 @@ internal static class Props
         Shapes.Add("Rock", TerrainMesh.Cliff(length, depth, height, look, seed), EnvPalette.Terrain, Vector3.zero, Vector3.one, parent: cliff.transform);
         var wall = new SceneObject("Wall");
         wall.transform.SetParent(cliff.transform, false);
-        wall.transform.localPosition = new Vector3(0f, height * 0.3f, depth * 0.1f);
+        wall.transform.localPosition = new Vector3(0f, height * 0.3f, depth * 0.12f);
         var box = wall.AddComponent<BoxCollider>();
-        box.size = new Vector3(length * 0.8f, height * 0.8f, depth * 0.6f);
+        box.size = new Vector3(length * 0.7f, height * 0.8f, depth * 0.45f);
         if (dress is null) return cliff;
         var shape = TerrainMesh.CliffShape(length, depth, height, seed);
         var rng = new System.Random(seed * 17 + 3);
