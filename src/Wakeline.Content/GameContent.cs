@@ -10,9 +10,11 @@ public static class GameContent
         .Add(MainMenuScene.Name, MainMenuScene.Build)
         .Add(LevelSelectionScene.Name, LevelSelectionScene.Build)
         .Add(GamePlayScene.Name, GamePlayScene.Build)
+        .AddScenes()
         .Add("Sample", SampleScene.Build)
         .Add(GalleryScene.Name, GalleryScene.Build)
-        .Add(TestTrackScene.Name, TestTrackScene.Build));
+        .Add(TestTrackScene.Name, TestTrackScene.Build)
+        .AddViews());
 
     /// <summary>Runs before the first scene of a runtime is built.</summary>
     public static void Setup(GameRuntime runtime) => Palette.Register();

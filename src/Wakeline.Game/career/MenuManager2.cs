@@ -36,7 +36,7 @@ public class MenuManager2 : Behaviour
     public int lapsHV = 3;
 
     /// <summary>The lap count's text label.</summary>
-    public Component? lapCountHV;
+    public Text? lapCountHV;
 
     static MenuManager2()
     {
@@ -54,6 +54,7 @@ public class MenuManager2 : Behaviour
             lapsHV = 2;
             Prefs.SetInt(HV_LAPS, 2);
         }
+        if (lapCountHV != null) lapCountHV.text = lapsHV.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // the kit menu's own stored values are loaded here once the kit menu exists
     }
 

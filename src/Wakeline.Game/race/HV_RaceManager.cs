@@ -265,7 +265,12 @@ public class HV_RaceManager : Behaviour
         raceStartCheck = true;
         hud(show: true);
         if (lrMapGenerator != null && currentTrackPath != null) lrMapGenerator.makeLR_MAP(currentTrackPath.transform);
-        if (RT_CAM != null) RT_CAM.enabled = true;
+        if (RT_CAM != null)
+        {
+            RT_CAM.orthographicSize *= 2f;
+            RT_CAM.farClipPlane = 3000f;
+            RT_CAM.enabled = true;
+        }
         RT_IMAGE.setActive2(true);
         var cinematics = HV_RaceStartCinematics.instance;
         if (cinematics != null)
@@ -350,19 +355,34 @@ public class HV_RaceManager : Behaviour
         relayedCheckpoints.Clear();
     }
 
-    /// <summary>The player's boat back to the reset pose, 1.5 high and level, keeping its heading.</summary>
+    /// <summary>The player's boat back to the reset pose, 1.5 high and level, keeping its heading, at rest.</summary>
     public void resetPosition()
     {
         if (livePlayer == null || recentPos == null) return;
         var boat = livePlayer.transform;
         boat.position = new Vector3(recentPos.position.x, 1.5f, recentPos.position.z);
         boat.eulerAngles = new Vector3(0f, recentPos.eulerAngles.y, 0f);
+        var body = livePlayer.GetComponent<Rigidbody>();
+        if (body == null) return;
+        body.velocity = Vector3.zero;
+        body.angularVelocity = Vector3.zero;
     }
 
     /// <summary>Drag of the boat's body: 1 while val holds, the drag it had at the first call otherwise.</summary>
     public void slowDownPlayer(bool val)
     {
-        // the drag is the physics body's, with the physics engine
+        var body = livePlayer != null ? livePlayer.GetComponent<Rigidbody>() : null;
+        if (body == null)
+        {
+            Log.Error("instance not found in scene!", this);
+            return;
+        }
+        if (!dragFlag)
+        {
+            dragFlag = true;
+            origDrag = body.drag;
+        }
+        body.drag = val ? 1f : origDrag;
     }
 
     public IEnumerator afterRaceStart(float time)

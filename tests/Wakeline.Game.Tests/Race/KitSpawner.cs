@@ -3,6 +3,8 @@ namespace Wakeline.Game.Tests.Race;
 /// <summary>Plays the kit's spawn inside the race package: creates a player boat and hands it to the race scene manager.</summary>
 public sealed class KitSpawner : Behaviour
 {
+    public const float BoatDrag = 0.3f;
+
     public Transform? spawnPoint;
 
     void Awake()
@@ -13,6 +15,9 @@ public sealed class KitSpawner : Behaviour
         hooks.speedGO = RaceRig.Obj("Speed", boat, active: false);
         hooks.fakeShadow = RaceRig.Obj("FakeShadow", boat, active: false);
         boat.AddComponent<Tarnel.Statistics>().lap = 1;
+        var body = boat.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.drag = BoatDrag;
         HV_RaceManager.instance!.initializePlayer(boat);
     }
 }

@@ -87,12 +87,15 @@ public class RaceSceneTests
         kit.checkpointContainer = checkpoints;
         var probe = h.Get<HandlerProbe>("RaceScripts");
         var boat = Race.livePlayer!;
+        var minimap = Race.RT_CAM!;
+        minimap.orthographicSize = 150f;
 
         Race.raceStartGO();
 
         Assert.True(h.Get("Controls").activeSelf);
         Assert.True(h.Get<LineRendererMap>("MinimapLine").waypoints == Race.currentTrackPath!.transform);
-        Assert.True(Race.RT_CAM!.enabled);
+        Assert.True(minimap.enabled);
+        Assert.Equal((300f, 3000f), (minimap.orthographicSize, minimap.farClipPlane));
         Assert.True(h.Get("MinimapImage").activeSelf);
         var cinematics = h.Get<HV_RaceStartCinematics>("StartCinematics");
         Assert.False(cinematics.enabled);
@@ -111,6 +114,26 @@ public class RaceSceneTests
 
         Race.raceStartGO();
         Assert.Equal(1, probe.started);
+        Assert.Equal(300f, minimap.orthographicSize);
+    }
+
+    [Fact]
+    public void GO_holds_the_boat_at_drag_one_for_five_scaled_seconds_then_gives_back_the_drag_it_had()
+    {
+        using var h = CareerToSpawn(3, out _);
+        var body = Race.livePlayer!.GetComponent<Rigidbody>()!;
+
+        Race.raceStartGO();
+        Assert.Equal(1f, body.drag);
+        // a later slow-down keeps the drag cached at the first call
+        Race.slowDownPlayer(true);
+        Assert.Equal(KitSpawner.BoatDrag, Race.origDrag);
+
+        // 5 scaled seconds at 1.125 are 4.44 real seconds
+        h.Seconds(4.35);
+        Assert.Equal(1f, body.drag);
+        h.Seconds(0.15);
+        Assert.Equal(KitSpawner.BoatDrag, body.drag);
     }
 
     [Fact]
@@ -176,9 +199,14 @@ public class RaceSceneTests
         Assert.Equal(2, marker.index);
 
         boat.transform.eulerAngles = new Vector3(30f, 200f, 80f);
+        var body = boat.GetComponent<Rigidbody>()!;
+        h.Frames();
+        body.velocity = new Vector3(12f, -3f, 20f);
+        body.angularVelocity = new Vector3(1f, 2f, 0.5f);
         Race.resetPosition();
         Assert.True(Near(new Vector3(5f, 1.5f, 7f), boat.transform.position));
         Assert.True(Quaternion.Angle(Quaternion.Euler(0f, 40f, 0f), boat.transform.rotation) < 0.01f);
+        Assert.Equal((Vector3.zero, Vector3.zero), (body.velocity, body.angularVelocity));
     }
 
     [Theory]

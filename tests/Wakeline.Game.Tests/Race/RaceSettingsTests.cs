@@ -88,13 +88,18 @@ public class RaceSettingsTests
     [InlineData(null, 2)]
     [InlineData(4, 4)]
     [InlineData(1, 1)]
-    public void Creating_the_store_stores_two_laps_only_when_none_are_stored(int? stored, int laps)
+    public void Creating_the_store_stores_two_laps_only_when_none_are_stored_and_shows_them(int? stored, int laps)
     {
         using var h = Harness.Empty();
         if (stored is int s) h.Prefs.SetInt("Laps", s);
-        var menu = new SceneObject("Menu").AddComponent<MenuManager2>();
+        var go = new SceneObject("Menu");
+        go.SetActive(false);
+        var menu = go.AddComponent<MenuManager2>();
+        menu.lapCountHV = new SceneObject("LapText").AddComponent<Text>();
+        go.SetActive(true);
         Assert.Equal(laps, menu.lapsHV);
         Assert.Equal(laps, h.Prefs.GetInt("Laps"));
+        Assert.Equal(laps.ToString(), menu.lapCountHV.text);
         Assert.Equal((MenuManager2.mainModes.freeMode, RaceManager.RaceType.Circuit, 4), (menu.main_mode, menu.raceType, menu.aiCount));
     }
 

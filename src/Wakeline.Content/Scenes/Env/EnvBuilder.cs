@@ -1,0 +1,246 @@
+using Wakeline.Engine;
+using Wakeline.Game;
+
+namespace Wakeline.Content;
+
+/// <summary>
+/// Builds one environment scene: its camera, sun, sky and water, the scenery kept clear of the racing lines,
+/// and the sub-tracks under the environment manager (start marker as child 0, the track path, checkpoints,
+/// the finish line, lane buoys and the minimap camera). A view build shows sub-track 1's start from a chase view.
+/// </summary>
+internal sealed class EnvBuilder
+{
+    /// <summary>Metres from the start marker forward to the finish line.</summary>
+    public const float StartBeforeLine = 22f;
+
+    public readonly System.Random rng;
+    public readonly Transform scenery;
+    public readonly bool view;
+    public readonly bool night;
+    public Color laneLeft = Props.Red;
+    public Color laneRight = Props.Yellow;
+    public Color gate = new(0.12f, 0.42f, 0.85f);
+
+    private readonly string title;
+    private readonly List<Course> courses = new();
+    private readonly SceneObject camera;
+    private Color deepWater = new(0.03f, 0.15f, 0.24f);
+
+    public EnvBuilder(string title, bool view, int seed, bool night = false)
+    {
+        this.title = title;
+        this.night = night;
+        this.view = view;
+        rng = new System.Random(seed);
+        camera = new SceneObject("EnvCamera") { tag = "MainCamera" };
+        var cam = camera.AddComponent<Camera>();
+        cam.fieldOfView = 58f;
+        cam.nearClipPlane = 0.5f;
+        cam.farClipPlane = 2200f;
+        camera.AddComponent<AudioListener>();
+        scenery = new SceneObject("Scenery").transform;
+    }
+
+    public void Sky(Color top, Color horizon, Color ambient, float fogDensity)
+    {
+        RenderSettings.fog = fogDensity > 0f;
+        RenderSettings.fogMode = FogMode.ExponentialSquared;
+        RenderSettings.fogDensity = fogDensity;
+        RenderSettings.fogColor = horizon;
+        RenderSettings.ambientLight = ambient;
+        RenderSettings.skyTopColor = top;
+        RenderSettings.skyHorizonColor = horizon;
+    }
+
+    public void Sun(float pitch, float yaw, Color color, float intensity)
+    {
+        var sun = new SceneObject(night ? "Moon" : "Sun");
+        sun.transform.rotation = Quaternion.Euler(pitch, yaw, 0f);
+        var light = sun.AddComponent<Light>();
+        light.color = color;
+        light.intensity = intensity;
+        light.shadows = LightShadows.Soft;
+    }
+
+    public void Water(Color shallow, Color deep, float waves)
+    {
+        deepWater = deep;
+        var centre = courses.Count > 0 ? courses[0].Bounds().centre : Vector3.zero;
+        var water = Shapes.Add("Water", WaterMesh.Build(2800f, 250), EnvPalette.Water(shallow, deep, waves), new Vector3(centre.x, 0f, centre.z), Vector3.one);
+        water.AddComponent<WaterPlane>();
+    }
+
+    /// <summary>Sub-tracks in order: the first added is sub-track 1.</summary>
+    public Course Course(float halfWidth, params Vector2[] control)
+    {
+        var c = new Course(halfWidth, control);
+        courses.Add(c);
+        return c;
+    }
+
+    /// <summary>True when a thing of that radius at p leaves every racing line its clear water.</summary>
+    public bool Clear(Vector3 p, float radius)
+    {
+        foreach (var c in courses)
+            if (c.DistanceTo(p) < c.halfWidth + radius) return false;
+        return true;
+    }
+
+    /// <summary>Calls place at up to count random clear points inside the rectangle centre ± half.</summary>
+    public void Scatter(int count, Vector3 centre, Vector2 half, float radius, Action<Vector3> place)
+    {
+        int placed = 0;
+        for (int tries = 0; tries < count * 12 && placed < count; tries++)
+        {
+            var p = centre + new Vector3(((float)rng.NextDouble() * 2f - 1f) * half.x, 0f, ((float)rng.NextDouble() * 2f - 1f) * half.y);
+            if (!Clear(p, radius)) continue;
+            place(p);
+            placed++;
+        }
+    }
+
+    /// <summary>
+    /// Walks the course every step metres and calls place at clear points gap metres beyond the lane's edge,
+    /// on the left (sides 1), the right (2) or both (3), with the yaw that turns local +z away from the course.
+    /// </summary>
+    public void Banks(Course c, float step, float gap, float radius, Action<Vector3, float> place, int sides = 3, float from = 0f)
+    {
+        for (float s = from; s < c.Length; s += step)
+            for (int side = 0; side < 2; side++)
+            {
+                if ((sides & (1 << side)) == 0) continue;
+                var outward = c.Right(s) * (side == 0 ? -1f : 1f);
+                var p = c.At(s) + outward * (c.halfWidth + gap);
+                if (!Clear(p, radius)) continue;
+                place(p, MathF.Atan2(outward.x, outward.z) * Mathx.Rad2Deg);
+            }
+    }
+
+    public float Next(float min, float max) => min + (float)rng.NextDouble() * (max - min);
+
+    /// <summary>The environment manager and its sub-tracks; the camera at sub-track 1's start.</summary>
+    public void Finish()
+    {
+        var managerObject = new SceneObject("EnvSceneManager");
+        var manager = managerObject.AddComponent<HV_EnvSceneManager>();
+        var levels = new SceneObject("Levels");
+        manager.levelsObject = levels.transform;
+        manager.toDisableObjs = new SceneObject?[] { camera };
+        for (int k = 0; k < courses.Count; k++) SubTrack(levels.transform, k);
+
+        var first = courses[0];
+        float s = first.Length - StartBeforeLine;
+        var start = first.At(s);
+        var forward = first.Heading(s);
+        camera.transform.position = start - forward * 15f + new Vector3(0f, 5.2f, 0f);
+        camera.transform.LookAt(start + forward * 45f + new Vector3(0f, 0.5f, 0f));
+        if (!view) return;
+        // a picture of the start: the manager stays off, sub-track 1 on, boats on the grid
+        manager.enabled = false;
+        for (int k = 1; k < courses.Count; k++) levels.transform.GetChild(k).gameObject.SetActive(false);
+        var grid = Props.Group("ViewBoats", levels.transform.GetChild(0), Vector3.zero).transform;
+        grid.SetPositionAndRotation(start, Quaternion.LookRotation(forward));
+        ViewBoat.Build(grid, new Vector3(0f, 0f, 0f), new Color(0.95f, 0.42f, 0.1f), new Color(0.1f, 0.3f, 0.8f));
+        ViewBoat.Build(grid, new Vector3(-8f, 0f, 13f), new Color(0.12f, 0.45f, 0.9f), new Color(0.95f, 0.85f, 0.2f));
+        ViewBoat.Build(grid, new Vector3(8.5f, 0f, 9f), new Color(0.9f, 0.15f, 0.22f), Props.White);
+    }
+
+    private void SubTrack(Transform levels, int k)
+    {
+        var c = courses[k];
+        var track = Props.Group("SubTrack" + (k + 1), levels, Vector3.zero).transform;
+
+        float startAt = c.Length - StartBeforeLine;
+        var marker = new SceneObject("StartPoint");
+        marker.transform.SetParent(track, false);
+        marker.transform.SetPositionAndRotation(c.At(startAt), c.Facing(startAt));
+
+        var pathObject = new SceneObject("Path");
+        pathObject.transform.SetParent(track, false);
+        var path = pathObject.AddComponent<Tarnel.WaypointCircuit>();
+        int nodes = Math.Clamp((int)MathF.Round(c.Length / 45f), 24, 60);
+        for (int i = 0; i < nodes; i++)
+        {
+            float s = c.Length * i / nodes;
+            var node = new SceneObject("WP " + (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+            node.transform.SetParent(pathObject.transform, false);
+            node.transform.SetPositionAndRotation(c.At(s) + new Vector3(0f, 0.5f, 0f), c.Facing(s));
+        }
+        path.AddWaypointsFromChildren2();
+
+        var checkpoints = Props.Group("Checkpoints", track, Vector3.zero).transform;
+        for (int i = 1; i <= 5; i++)
+        {
+            float s = c.Length * i / 6f;
+            var cp = Gate(checkpoints, "Checkpoint " + i, c, s, tall: false);
+            cp.tag = "checkpoint";
+        }
+        var finish = Gate(track, "FinishLine", c, 0f, tall: true);
+        finish.tag = "FinishLine";
+
+        var buoys = Props.Group("LaneBuoys", track, Vector3.zero).transform;
+        for (float s = 30f; s < c.Length - 70f; s += 34f)
+        {
+            var p = c.At(s);
+            var r = c.Right(s) * (c.halfWidth * 0.88f);
+            Props.Buoy(buoys, p - r, laneLeft, night);
+            Props.Buoy(buoys, p + r, laneRight, night);
+        }
+
+        var (centre, size) = c.Bounds();
+        var mapObject = new SceneObject("MinimapCamera");
+        mapObject.transform.SetParent(track, false);
+        mapObject.transform.SetPositionAndRotation(centre + new Vector3(0f, 220f, 0f), Quaternion.Euler(90f, 0f, 0f));
+        var map = mapObject.AddComponent<Camera>();
+        map.orthographic = true;
+        // the race doubles it at GO
+        map.orthographicSize = MathF.Max(size.x, size.z) * 0.6f / 2f + 10f;
+        map.nearClipPlane = 1f;
+        map.farClipPlane = 1000f;
+        map.aspect = 1f;
+        map.clearFlags = CameraClearFlags.SolidColor;
+        map.backgroundColor = new Color(deepWater.r, deepWater.g, deepWater.b, 1f);
+        map.targetTexture = EnvPalette.Minimap;
+        map.enabled = false;
+    }
+
+    /// <summary>A gate across the course at s: a trigger the width of the water, with pylons and a banner.</summary>
+    private SceneObject Gate(Transform parent, string name, Course c, float s, bool tall)
+    {
+        var go = new SceneObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.SetPositionAndRotation(c.At(s), c.Facing(s));
+        var t = go.transform;
+        float half = c.halfWidth + 3f;
+        var trigger = go.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(half * 2f, 12f, 4f);
+        trigger.center = new Vector3(0f, 4f, 0f);
+
+        float h = tall ? 11f : 5f;
+        var colour = tall ? gate : new Color(1f, 0.62f, 0.1f);
+        foreach (float x in new[] { -half, half })
+        {
+            Props.Cyl(t, "Float", Props.White, new Vector3(x, 0.2f, 0f), 1.4f, 1.2f, gloss: 0.4f);
+            Props.Box(t, "Pylon", colour, new Vector3(x, h * 0.5f, 0f), new Vector3(1f, h, 1f), gloss: 0.4f);
+            if (!tall) Props.Box(t, "Flag", colour, new Vector3(x - MathF.Sign(x) * 1.6f, h - 1f, 0f), new Vector3(3f, 1.8f, 0.1f), gloss: 0.2f);
+            if (night) Props.Glow(t, "Lamp", Props.Lamp, Mesh.Sphere(), new Vector3(x, h + 0.5f, 0f), new Vector3(0.8f, 0.8f, 0.8f));
+        }
+        if (!tall) return go;
+        Props.Box(t, "Banner", gate, new Vector3(0f, h, 0f), new Vector3(half * 2f + 1f, 2.6f, 0.5f), gloss: 0.3f);
+        int squares = 24;
+        for (int i = 0; i < squares; i++)
+            for (int row = 0; row < 2; row++)
+                Props.Box(t, "Check", (i + row) % 2 == 0 ? Props.White : new Color(0.08f, 0.08f, 0.1f),
+                    new Vector3((i + 0.5f) / squares * half * 2f - half, h - 2.05f - row * 0.7f, 0f), new Vector3(half * 2f / squares, 0.7f, 0.4f));
+        var label = new SceneObject("Title");
+        label.transform.SetParent(t, false);
+        label.transform.localPosition = new Vector3(0f, h + 2.9f, 0f);
+        var text = label.AddComponent<WorldText>();
+        text.text = title;
+        text.size = 2.4f;
+        text.billboard = true;
+        text.color = Props.White;
+        return go;
+    }
+}

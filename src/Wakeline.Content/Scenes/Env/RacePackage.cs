@@ -1,0 +1,174 @@
+using Wakeline.Engine;
+using Wakeline.Game;
+
+namespace Wakeline.Content;
+
+/// <summary>
+/// The gameplay scene's race package: the mode bridge with the environment loader, the race scene
+/// manager with every reference it reads, the racing kit's package (inactive until the start), the
+/// guide marker, the finish shortcut, the result panels' stand-ins, and the race HUD's loading screen
+/// and minimap image. Call it after the framework's gameplay manager is created: the bridge and the
+/// race manager read the stored race settings and the level manager when they are created.
+/// </summary>
+public static class RacePackage
+{
+    /// <summary>Spawn points on the start grid, the player's first; two abreast, rows 11 m apart.</summary>
+    public const int Spawnpoints = 8;
+
+    public static HV_RaceManager Build(Scene scene)
+    {
+        var loader = new SceneObject("EnvSceneLoader").AddComponent<HV_MultipleEnvScenes>();
+        var bridge = Bridge(loader);
+        var race = new SceneObject("HV_RaceManager").AddComponent<HV_RaceManager>();
+        race.env_scene_different = true;
+        race.raceFCModeManager = bridge;
+        race.HV_LevelsData = bridge.levelsContainer;
+        race.hvc_levelEnd = bridge.simpleLevelEnd;
+
+        Kit(race);
+        race.hvc_checkpoints = Marker();
+        race.recentPos = new SceneObject("RecentPos").transform;
+        race.finishLinePos = new SceneObject("FinishLinePos").transform;
+        race.endingFx = Inactive("EndingFx");
+        Hud(race);
+        return race;
+    }
+
+    private static HVFC_GP_RaceManager Bridge(HV_MultipleEnvScenes loader)
+    {
+        var bridge = new SceneObject("ModeBridge").AddComponent<HVFC_GP_RaceManager>();
+        bridge.levelsContainer = LevelsDataAsset.Get();
+        bridge.envSceneManager = loader;
+        var list = GameRuntime.Require().Options.BuildList;
+        bridge.scnRaceTracks = new HVFC_GP_RaceManager.sceneTracks[EnvScenes.Count];
+        for (int i = 0; i < EnvScenes.Count; i++)
+        {
+            int index = list.IndexOf(EnvScenes.Name(i));
+            if (index < 0)
+            {
+                Log.Warning("environment scene " + EnvScenes.Name(i) + " is not in the build list; track " + i + " takes build index " + (4 + i));
+                index = 4 + i;
+            }
+            bridge.scnRaceTracks[i] = new HVFC_GP_RaceManager.sceneTracks { name = EnvScenes.Titles[i], sceneIndex = index };
+        }
+        bridge.tournament_index = 0;
+        bridge.tournament_raceStage = 0;
+
+        bridge.normalLevel = Inactive("LevelCompletePanel");
+        bridge.simpleLevelEnd = bridge.normalLevel.AddComponent<HV_LevelCompleteAnims>();
+        bridge.tournamentLevel = Inactive("TournamentResultPanel");
+        bridge.TMLevelEnd = bridge.tournamentLevel.AddComponent<HVFC_LevelCompleteTournament>();
+
+        // the early-career finish, placed at the course's mid point at GO
+        var finisher = Inactive("ShortcutFinisher");
+        finisher.tag = "Finish2";
+        var trigger = finisher.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(56f, 12f, 4f);
+        trigger.center = new Vector3(0f, 4f, 0f);
+        var gate = new Color(1f, 0.8f, 0.15f);
+        foreach (float x in new[] { -26f, 26f })
+        {
+            Props.Cyl(finisher.transform, "Float", Props.White, new Vector3(x, 0.2f, 0f), 1.4f, 1.2f, gloss: 0.4f);
+            Props.Box(finisher.transform, "Pylon", gate, new Vector3(x, 5f, 0f), new Vector3(1f, 10f, 1f), gloss: 0.4f);
+        }
+        Props.Box(finisher.transform, "Banner", gate, new Vector3(0f, 10f, 0f), new Vector3(53f, 2f, 0.5f), gloss: 0.3f);
+        bridge.shortcutFinisher = finisher;
+        bridge.shortcutStartPosObject = new SceneObject("ShortcutStartPos");
+        return bridge;
+    }
+
+    /// <summary>The racing kit's package: its race manager, the start point with the spawn grid and the start cameras, the race camera, the minimap line and the rivals.</summary>
+    private static void Kit(HV_RaceManager race)
+    {
+        var kit = Inactive("RacingKit");
+        race.racingKitPackage = kit;
+        race.kitRaceManager = Child("RaceManager", kit).AddComponent<Tarnel.RaceManager>();
+
+        var start = Child("StartingPoint", kit);
+        race.startingPoint = start;
+        var spawns = Child("SpawnpointContainer", start);
+        for (int i = 0; i < Spawnpoints; i++)
+            Child("Spawnpoint " + (i + 1), spawns).transform.localPosition = new Vector3(i % 2 == 0 ? -5f : 5f, 0.4f, -11f * (i / 2));
+
+        var cinematics = Child("StartCinematics", start).AddComponent<HV_RaceStartCinematics>();
+        cinematics.rotPivot = Child("RotPivot", cinematics.gameObject).transform;
+        // the waiting camera behind the grid, then two from the sides and one from ahead
+        StartCamera(cinematics.rotPivot, "StartCam 0", new Vector3(0f, 9f, -52f), new Vector3(0f, 1f, -8f));
+        StartCamera(cinematics.rotPivot, "StartCam 1", new Vector3(-22f, 5f, -12f), new Vector3(0f, 1f, -14f));
+        StartCamera(cinematics.rotPivot, "StartCam 2", new Vector3(24f, 4f, 6f), new Vector3(0f, 1f, -16f));
+        StartCamera(cinematics.rotPivot, "StartCam 3", new Vector3(0f, 3f, 26f), new Vector3(0f, 1f, -6f));
+
+        var chase = Child("PlayerCamera", kit);
+        chase.tag = "MainCamera";
+        var cam = chase.AddComponent<Camera>();
+        cam.fieldOfView = 60f;
+        cam.nearClipPlane = 0.3f;
+        cam.farClipPlane = 2200f;
+        chase.AddComponent<AudioListener>();
+        race.playerRGCamera = chase.AddComponent<Tarnel.PlayerCamera>();
+
+        race.lrMapGenerator = Child("MinimapLine", kit).AddComponent<LineRendererMap>();
+        race.aiRivalsHandler = Child("AIRivals", kit).AddComponent<HV_AIRivals>();
+    }
+
+    private static void StartCamera(Transform pivot, string name, Vector3 at, Vector3 lookAt)
+    {
+        var go = Child(name, pivot.gameObject);
+        go.transform.localPosition = at;
+        go.transform.localRotation = Quaternion.LookRotation(lookAt - at);
+        var cam = go.AddComponent<Camera>();
+        cam.depth = 1f;
+        cam.fieldOfView = 55f;
+        cam.farClipPlane = 2200f;
+    }
+
+    /// <summary>The checkpoint guide marker: a ring with an arrow over the next point, hidden until the kit moves it.</summary>
+    private static tc2_checkpoint Marker()
+    {
+        var marker = new SceneObject("GuideMarker").AddComponent<tc2_checkpoint>();
+        var point = Inactive("MarkerPoint");
+        point.transform.SetParent(marker.transform, false);
+        var glow = new Color(1f, 0.85f, 0.2f);
+        Shapes.Add("Ring", Mesh.Cylinder(), EnvPalette.Glow(glow), new Vector3(0f, 0.1f, 0f), new Vector3(8f, 0.05f, 8f), parent: point.transform);
+        Shapes.Add("Arrow", TerrainMesh.Cone(4), EnvPalette.Glow(glow), new Vector3(0f, 6f, 0f), new Vector3(2f, 2.5f, 2f), new Vector3(180f, 45f, 0f), point.transform);
+        marker.cPoint = point.transform;
+        return marker;
+    }
+
+    /// <summary>The race HUD's own part: the minimap image (top right) and the loading screen over everything.</summary>
+    private static void Hud(HV_RaceManager race)
+    {
+        var hud = Ui.Canvas("RaceHud", sortingOrder: 5).transform;
+        var frame = Ui.PanelBox(hud, "MinimapImage", Ui.Panel);
+        frame.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(216f, 216f));
+        var map = Ui.RawImage(frame.transform, "Map", EnvPalette.Minimap);
+        map.rectTransform.Stretch(8f, 8f, 8f, 8f);
+        map.raycastTarget = false;
+        race.RT_IMAGE = frame.gameObject;
+
+        var loading = Ui.Canvas("LoadingScreen", sortingOrder: 50).transform;
+        var back = Ui.Image(loading, "Backdrop", UiSprites.VerticalGradient(new Color(0.05f, 0.12f, 0.28f), new Color(0.02f, 0.36f, 0.5f)), Color.white);
+        back.preserveAspect = false;
+        back.rectTransform.Stretch();
+        var title = Ui.Text(back.transform, "Title", "WAKELINE", 54, color: Color.white, bold: true);
+        title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(600f, 80f));
+        var label = Ui.Text(back.transform, "Label", "Loading the course...", 26, color: Ui.Muted);
+        label.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), new Vector2(600f, 40f));
+        race.loadingObj = loading.gameObject;
+    }
+
+    private static SceneObject Inactive(string name)
+    {
+        var go = new SceneObject(name);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static SceneObject Child(string name, SceneObject parent)
+    {
+        var go = new SceneObject(name);
+        go.transform.SetParent(parent.transform, false);
+        return go;
+    }
+}

@@ -1,0 +1,53 @@
+using Wakeline.Content;
+
+namespace Wakeline.Game.Tests.Race;
+
+[Collection(RuntimeCollection.Name)]
+public class RoadTests
+{
+    [Fact]
+    public void A_career_race_from_the_main_menu_to_the_kit_at_the_placed_start()
+    {
+        using var h = RoadRig.Start(RoadRig.Menu);
+        h.Click("PlayButton");
+        h.Seconds(1.6);
+        Assert.Equal(RoadRig.Selection, Scenes.GetActiveScene().buildIndex);
+
+        h.Click("CareerLevel3");
+        h.Frames();
+        Assert.Equal(RoadRig.Gameplay, Scenes.GetActiveScene().buildIndex);
+        Assert.Equal((1, 3), (h.Prefs.GetInt("HV_MAIN_MODE"), h.Prefs.GetInt("CURRENT_LVL1")));
+
+        // the bridge wrote the level's race and chose its environment scene by name
+        var record = LevelsDataAsset.Get().levelsData[2];
+        int track = (int)record.trackNo, sub = (int)record.trackPath + 1;
+        var race = HV_RaceManager.instance!;
+        Assert.Equal((record.laps, record.aiRacers, "Circuit", "Hard"),
+            (h.Prefs.GetInt("Laps"), h.Prefs.GetInt("Opponents"), h.Prefs.GetString("RaceType"), h.Prefs.GetString("AiDifficulty")));
+        Assert.Equal(RoadRig.Scenes().IndexOf(EnvScenes.Name(track)), h.Get<HV_MultipleEnvScenes>("EnvSceneLoader").buildIndex);
+        Assert.True(h.Get("LoadingScreen").activeSelf);
+
+        Assert.True(h.Until(() => HV_RaceManager.env_scene_loaded, maxFrames: 400));
+        var env = Scenes.GetSceneByName(EnvScenes.Name(track))!;
+        Assert.True(env.isLoaded);
+        var levels = h.Get<HV_EnvSceneManager>("EnvSceneManager").levelsObject!;
+        Assert.Equal(new[] { sub == 1, sub == 2 }, new[] { levels.GetChild(0).gameObject.activeSelf, levels.GetChild(1).gameObject.activeSelf });
+        Assert.False(h.Get("EnvCamera").activeSelf);
+
+        Assert.True(h.Until(() => race.racingKitPackage!.activeSelf, maxFrames: 10));
+        var level = levels.GetChild(sub - 1);
+        var marker = level.GetChild(0);
+        var start = race.startingPoint!.transform;
+        Assert.True((new Vector3(marker.position.x, start.position.y, marker.position.z) - start.position).magnitude < 1e-3f);
+        Assert.True(Quaternion.Angle(marker.rotation, start.rotation) < 0.01f);
+        Assert.True(race.kitRaceManager!.pathContainer == level.Find("Path"));
+        Assert.True(race.RT_CAM == level.Find("MinimapCamera")!.GetComponent<Camera>());
+        Assert.True(race.RT_CAM!.targetTexture == h.Get("Map").GetComponent<RawImage>()!.texture);
+
+        // the kit spawned the player on the first grid slot, behind the start
+        var boat = race.livePlayer!;
+        Assert.True((boat.transform.position - start.TransformPoint(new Vector3(-5f, 0.4f, 0f))).magnitude < 1e-3f);
+        Assert.True(h.Until(() => !h.Get("LoadingScreen").activeSelf, maxFrames: 70));
+        Assert.DoesNotContain(h.LogLines(LogLevel.Error), line => true);
+    }
+}
