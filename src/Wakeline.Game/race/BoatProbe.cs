@@ -23,7 +23,7 @@ public class BoatProbe
     public float grip = 8f;
 
     /// <summary>The sideways force is at most friction × the probe's load.</summary>
-    public float friction = 1.2f;
+    public float friction = 3f;
 
     [NonSerialized] public float motorTorque;
     [NonSerialized] public float brakeTorque;
