@@ -19,8 +19,13 @@ public static class KitRig
         .Add("LevelSelection", _ => { })
         .Add("GamePlay", _ => Build(o));
 
-    public static Harness Start(KitOptions? options = null, PrefsStore? prefs = null) =>
-        Harness.Boot(Scenes(options ?? new KitOptions()), Gameplay, prefs);
+    /// <summary>Boots at the race scene; past career level 1, whose first-race defaults would rewrite laps and rivals.</summary>
+    public static Harness Start(KitOptions? options = null, PrefsStore? prefs = null)
+    {
+        prefs ??= new PrefsStore();
+        if (!prefs.HasKey("CURRENT_LVL1")) prefs.SetInt("CURRENT_LVL1", 2);
+        return Harness.Boot(Scenes(options ?? new KitOptions()), Gameplay, prefs);
+    }
 
     public static RaceManager Kit => RaceManager.instance!;
 
@@ -201,7 +206,11 @@ public static class KitRig
     public static SceneObject Racer(KitOptions o, string name, bool player)
     {
         var go = Obj(name, active: false);
-        if (player) go.tag = "Player";
+        if (player)
+        {
+            go.tag = "Player";
+            go.AddComponent<CallRecorder>();
+        }
         var body = go.AddComponent<Rigidbody>();
         go.AddComponent<Statistics>();
         go.AddComponent<ProgressTracker>();
