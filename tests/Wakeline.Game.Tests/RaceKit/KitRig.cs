@@ -43,6 +43,16 @@ public static class KitRig
             .OrderBy(s => Kit.spawnpoints.FindIndex(p => (p.position - s.GetComponent<SpawnMark>()!.spawnedAt).magnitude < 0.01f))
             .ToList();
 
+    /// <summary>A plain racer at that route distance (negative: behind the start line), its tracker with it.</summary>
+    public static void Place(Statistics racer, float distance) => racer.GetComponent<RouteDriver>()!.Place(distance);
+
+    /// <summary>A plain racer moving along the route at that speed (m/s).</summary>
+    public static void Drive(Statistics racer, float speed) => racer.GetComponent<RouteDriver>()!.speed = speed;
+
+    /// <summary>A small circuit (about 317 m) for races run lap after lap.</summary>
+    public static KitOptions Small(RaceManager.RaceType type = RaceManager.RaceType.Circuit, int racers = 4, int laps = 3) =>
+        new() { raceType = type, racers = racers, laps = laps, radiusX = 60f, radiusZ = 40f, nodes = 12, countdownDelay = 0.5f };
+
     /// <summary>Runs until the kit has spawned its racers.</summary>
     public static void ToSpawn(Harness h) => Assert.True(h.Until(() => RaceManager.instance != null && Kit.currentLPlayer != null, 200));
 
