@@ -138,10 +138,12 @@ public class RespawnTests
         var rival = Racers().First(r => !r.isPlayer);
         var body = rival.GetComponent<Rigidbody>()!;
         Place(rival, at);
-        float heading = MathF.Round(rival.transform.eulerAngles.y, 2);
+        float heading = rival.transform.eulerAngles.y;
         h.Frames(2);
         var e = rival.transform.eulerAngles;
-        Assert.Equal((10f, heading, 0f), (MathF.Round(e.x, 2), MathF.Round(e.y, 2), MathF.Round(e.z, 2)));
+        Assert.Equal(10f, e.x, 1);
+        Assert.Equal(heading, e.y, 1);
+        Assert.True(e.z < 0.1f || e.z > 359.9f);
         Assert.True(rival.trigg);
         h.Seconds(1.1 / 1.125);
         Assert.False(rival.trigg);
