@@ -37,14 +37,14 @@ public class AiDriverTests
         Assert.Equal((0.3f, 0.9f), (driver.accelerationSensitivity, driver.nitroProbability));
     }
 
-    [Fact]
-    public void Rivals_race_their_laps_round_the_course()
+    /// <summary>Three rivals race two laps; the player's boat waits on the grid. Their times and places.</summary>
+    private static List<(string Name, int Rank, string Time)> RivalRace(out float wide)
     {
         using var h = Start(new KitOptions { floatingBoats = true, racers = 4, playerSlot = 4, laps = 2 });
         ToGo(h);
         var circuit = Circuit(h);
         var rivals = Racers().Where(r => !r.isPlayer).ToList();
-        float wide = 0f;
+        wide = 0f;
         for (int f = 0; f < 60 * 60 && !rivals.All(r => r.finishedRace); f++)
         {
             h.Frames();
@@ -56,8 +56,17 @@ public class AiDriverTests
             }
         }
         Assert.All(rivals, r => Assert.True(r.finishedRace, r.name + " on lap " + r.lap));
-        Assert.True(wide < 12f, "a rival left the course by " + wide + " m");
         Assert.All(rivals, r => Assert.False(r.GetComponent<OpponentControl>()!.reverse));
+        return rivals.Select(r => (r.name, r.rankpk, r.totalRaceTime)).ToList();
+    }
+
+    [Fact]
+    public void Rivals_race_their_laps_round_the_course_and_a_second_run_gives_the_same_result()
+    {
+        var first = RivalRace(out float wide);
+        Assert.True(wide < 12f, "a rival left the course by " + wide + " m");
+        Assert.Equal(new[] { 1, 2, 3 }, first.Select(r => r.Rank).OrderBy(r => r));
+        Assert.Equal(first, RivalRace(out _));
     }
 
     [Fact]

@@ -72,4 +72,41 @@ public class LapTests
         h.Frames(30);
         Assert.False(rival.finishedRace);
     }
+
+    [Fact]
+    public void A_time_checkpoint_adds_its_time_once_a_lap()
+    {
+        using var h = Start(Small(RaceManager.RaceType.Checkpoints, racers: 2));
+        ToGo(h);
+        var cp = Kit.checkpointContainer!.GetChild(0);
+        var p = Circuit(h).GetRoutePoint(100f);
+        cp.SetPositionAndRotation(p.position + Vector3.up * 2f, Quaternion.LookRotation(p.direction));
+        var player = Player;
+        Racers().First(r => !r.isPlayer).lapTimeCounter = 1000f;
+        Assert.Single(player.checkpoints);
+
+        Place(player, 90f);
+        h.Frames(2);
+        float before = player.lapTimeCounter;
+        Place(player, 100f);
+        var infos = Infos(h, 3);
+        Assert.Equal(1, player.checkpoint);
+        Assert.Equal(before + 10f, player.lapTimeCounter, 0);
+        Assert.Contains("+ 00:10:00", infos);
+
+        // out and back in: the same lap counts it once
+        Place(player, 90f);
+        h.Frames(2);
+        Place(player, 100f);
+        h.Frames(2);
+        Assert.Equal(1, player.checkpoint);
+        Assert.Equal("CP 1/1", Hud.racingUI.lap!.text);
+
+        // a new lap counts it again
+        Place(player, 110f);
+        player.lapTimeCounter = 30f;
+        Drive(player, 60f);
+        Assert.True(h.Until(() => player.lap == 2, 60 * 10));
+        Assert.True(h.Until(() => player.checkpoint == 2, 60 * 5));
+    }
 }
