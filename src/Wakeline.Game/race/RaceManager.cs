@@ -310,7 +310,7 @@ public class RaceManager : Behaviour
         switch (_aiSpawnType)
         {
             case AISpawnType.externalManagerZ:
-                // the rival manager spawns its own boats once it is in the scene
+                // these rivals come from the rival manager, which has no spawn of its own yet
                 Log.Error("No rival manager spawns rivals: spawn type " + _aiSpawnType, this);
                 return;
             case AISpawnType.Order:
