@@ -1,0 +1,110 @@
+using Tarnel;
+using Wakeline.Game.Tests.Framework;
+using static Wakeline.Game.Tests.RaceKit.KitRig;
+
+namespace Wakeline.Game.Tests.RaceKit;
+
+[Collection(RuntimeCollection.Name)]
+public class KnockoutTests
+{
+    [Fact]
+    public void In_a_lap_knockout_the_last_racer_goes_out_when_the_second_to_last_crosses_the_line()
+    {
+        using var h = Start(Small(RaceManager.RaceType.LapKnockout, racers: 4));
+        ToGo(h);
+        Assert.Equal(3, Kit.totalLaps);
+        var racers = Racers();
+        float[] speeds = { 80f, 70f, 60f, 50f };
+        for (int k = 0; k < 4; k++)
+        {
+            Place(racers[k], -30f - 2f * k);
+            Drive(racers[k], speeds[k]);
+        }
+
+        // lap 2: the third crossing takes the fourth out, in the same frame
+        Assert.True(h.Until(() => racers[2].lap == 2 || racers[3].knockedOut, 60 * 20));
+        Assert.Equal(2, racers[2].lap);
+        Assert.True(racers[3].knockedOut);
+        Assert.False(racers[2].knockedOut);
+        Assert.Equal(3, Ranks.currentRacers);
+        Assert.Equal(LayerMask.NameToLayer("IgnoreCollision"), racers[3].transform.Find("Hull")!.gameObject.layer);
+
+        // lap 3: now the second crossing takes the third out
+        Assert.True(h.Until(() => racers[1].lap == 3 || racers[2].knockedOut, 60 * 20));
+        Assert.Equal(3, racers[1].lap);
+        Assert.True(racers[2].knockedOut);
+        Assert.False(racers[0].knockedOut || racers[1].knockedOut);
+    }
+
+    [Fact]
+    public void A_player_knocked_out_fails_the_level_and_the_boat_goes_on_under_the_ai()
+    {
+        using var h = Start(Small(RaceManager.RaceType.LapKnockout, racers: 3));
+        h.Frames();
+        ToGo(h);
+        var racers = Racers();
+        // the player (slot 1) is the slowest
+        float[] speeds = { 40f, 70f, 60f };
+        for (int k = 0; k < 3; k++)
+        {
+            Place(racers[k], -30f - 2f * k);
+            Drive(racers[k], speeds[k]);
+        }
+        Assert.True(h.Until(() => Player.knockedOut, 60 * 20));
+        Assert.Equal(RaceManager.RaceState.KnockedOut, Kit._raceState);
+        Assert.Equal(("KNOCKED OUT", "You were knocked out of the race."), (Hud.failTitle!.text, Hud.failReason!.text));
+        Assert.True(Hud.failRacePanel!.activeSelf);
+        Assert.False(Hud.racePanel!.activeSelf);
+        Assert.True(KX_GameplayManager.GamePlayOver);
+        Assert.Equal(1, h.Count("level_fail"));
+        Assert.True(Player.GetComponent<OpponentControl>()!.enabled);
+        Assert.True(h.Logged("gover!"));
+        h.Frames();
+        Assert.Equal("Player knocked out.", Hud.racingUI.raceInfo!.text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_30_s_of_an_elimination_race_the_last_racer_goes_out(bool playerAhead)
+    {
+        using var h = Start(new KitOptions { raceType = RaceManager.RaceType.Elimination, racers = 2 });
+        ToGo(h);
+        float go = Time.time;
+        var rival = Racers().First(r => !r.isPlayer);
+        Place(Player, playerAhead ? 100f : 50f);
+        Place(rival, playerAhead ? 50f : 100f);
+        var loser = playerAhead ? rival : Player;
+        Assert.True(h.Until(() => loser.knockedOut, 60 * 40));
+        Assert.Equal(30f, Time.time - go, 1);
+
+        if (playerAhead)
+        {
+            // the lone player left wins at once
+            Assert.True(Player.finishedRace && Kit.raceCompleted);
+            Assert.Equal(1, Player.rankpk);
+            Assert.Equal(RaceManager.RaceState.Racing, Kit._raceState);
+        }
+        else
+        {
+            Assert.Equal(RaceManager.RaceState.KnockedOut, Kit._raceState);
+            Assert.Equal(("ELIMINATED", "You were eliminated from the race."), (Hud.failTitle!.text, Hud.failReason!.text));
+            Assert.True(KX_GameplayManager.GamePlayOver);
+            Assert.False(rival.finishedRace);
+        }
+    }
+
+    [Fact]
+    public void A_checkpoint_race_times_the_player_out_when_the_clock_runs_down()
+    {
+        using var h = Start(new KitOptions { raceType = RaceManager.RaceType.Checkpoints, racers = 2 });
+        ToGo(h);
+        float go = Time.time;
+        Assert.Equal(10f, Player.lapTimeCounter, 1);
+        Racers().First(r => !r.isPlayer).lapTimeCounter = 100f;
+        Assert.True(h.Until(() => Player.knockedOut, 60 * 20));
+        Assert.Equal(10f, Time.time - go, 1);
+        Assert.Equal(("TIMED OUT", "You ran out of time."), (Hud.failTitle!.text, Hud.failReason!.text));
+        Assert.Equal(1, Ranks.currentRacers);
+    }
+}
