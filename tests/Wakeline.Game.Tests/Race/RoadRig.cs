@@ -54,7 +54,9 @@ public static class RoadRig
         gm.loadingPanel = RaceRig.Obj("LoadingPanel");
 
         var race = RacePackage.Build(scene);
-        // the racing kit's spawning, until the kit is built
+        // the package has no boat prefabs yet (they come with the race content): the rig spawns the player
+        // and keeps the kit's own spawning out of the way
+        race.kitRaceManager!.enabled = false;
         var spawner = race.racingKitPackage!.transform.Find("RaceManager")!.gameObject.AddComponent<KitSpawner>();
         spawner.spawnPoint = race.startingPoint!.transform.Find("SpawnpointContainer/Spawnpoint 1");
     }
