@@ -17,6 +17,43 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>0 top, 0.5 middle, 1 bottom.</summary>
     protected float AlignY => (int)childAlignment / 3 * 0.5f;
 
+    /// <summary>Lays the counted children in one row (horizontal) or one column, a gap between them, the block aligned.</summary>
+    internal void ArrangeLine(RectTransform self, bool horizontal, float spacing)
+    {
+        var r = self.rect;
+        float total = 0f;
+        int n = 0;
+        foreach (var c in self.children)
+        {
+            if (!Counts(c)) continue;
+            var size = ((RectTransform)c).rect.size;
+            total += horizontal ? size.x : size.y;
+            n++;
+        }
+        if (n == 0) return;
+        total += spacing * (n - 1);
+        float along = horizontal
+            ? padding.left + (r.width - padding.horizontal - total) * AlignX
+            : padding.top + (r.height - padding.vertical - total) * AlignY;
+        float across = horizontal ? r.height - padding.vertical : r.width - padding.horizontal;
+        foreach (var c in self.children)
+        {
+            if (!Counts(c)) continue;
+            var rt = (RectTransform)c;
+            var s = rt.rect.size;
+            if (horizontal)
+            {
+                Place(rt, along, padding.top + (across - s.y) * AlignY, s);
+                along += s.x + spacing;
+            }
+            else
+            {
+                Place(rt, padding.left + (across - s.x) * AlignX, along, s);
+                along += s.y + spacing;
+            }
+        }
+    }
+
     internal static bool Counts(Transform child) => child is RectTransform && child.gameObject.activeSelf;
 
     /// <summary>Puts a child's top-left corner at (x, y) below the parent's top-left corner, with that size.</summary>
