@@ -26,6 +26,14 @@ public sealed class AnimationClip : EngineObject
         }
     }
 
+    /// <summary>The clip time for a play time: wrapped when looping, else held at the end.</summary>
+    internal float TimeAt(float playTime)
+    {
+        float end = length;
+        if (end <= 0f) return 0f;
+        return loop ? Mathx.Repeat(playTime, end) : Math.Min(playTime, end);
+    }
+
     /// <summary>Sets the curve of one property, replacing an earlier one; a null curve removes it.</summary>
     public void SetCurve(string relativePath, Type type, string propertyName, AnimationCurve? curve)
     {

@@ -148,7 +148,7 @@ public sealed class Animator : Behaviour, IAnimated
         {
             float weight = i == 0 ? 1f : runs[i].Weight;
             var clip = runs[i].State?.motion;
-            if (clip != null) pose.Sample(clip!, ClipTime(runs[i]), weight);
+            if (clip != null) pose.Sample(clip!, clip!.TimeAt(runs[i].Time), weight);
         }
         pose.Apply();
         IKPass(layers);
@@ -282,14 +282,6 @@ public sealed class Animator : Behaviour, IAnimated
         var clip = run.State?.motion;
         float length = clip != null ? clip!.length : 0f;
         return length > 0f ? run.Time / length : 1f;
-    }
-
-    private static float ClipTime(LayerRun run)
-    {
-        var clip = run.State!.motion!;
-        float length = clip.length;
-        if (length <= 0f) return 0f;
-        return clip.loop ? Mathx.Repeat(run.Time, length) : Math.Min(run.Time, length);
     }
 
     internal override void EngineEnabledChanged(bool enabledNow)

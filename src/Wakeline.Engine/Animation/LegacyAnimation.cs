@@ -94,18 +94,11 @@ public sealed class LegacyAnimation : Behaviour, IAnimated
         }
 
         pose.Begin();
-        if (previous is not null) pose.Sample(previous, ClipTime(previous, previousTime), 1f);
-        pose.Sample(current, ClipTime(current, time), fade);
+        if (previous is not null) pose.Sample(previous, previous.TimeAt(previousTime), 1f);
+        pose.Sample(current, current.TimeAt(time), fade);
         pose.Apply();
 
         if (!current.loop && time >= current.length && previous is null) playing = false;
-    }
-
-    private static float ClipTime(AnimationClip c, float t)
-    {
-        float length = c.length;
-        if (length <= 0f) return 0f;
-        return c.loop ? Mathx.Repeat(t, length) : Math.Min(t, length);
     }
 
     internal override void EngineEnabledChanged(bool enabledNow)
