@@ -11,6 +11,19 @@ public static class BoatPrefab
 {
     public static SceneObject Build(string name, Vector3 position, float yaw, Color hull, Color deck, Color rider)
     {
+        var root = Body(name, position, yaw, hull, deck, rider);
+        var controller = root.AddComponent<Torvane_CarControllerV3>();
+        controller.rigid = root.GetComponent<Rigidbody>();
+        var lamp = Shapes.Add("BowLight", Mesh.Sphere(), Glow(new Color(1f, 0.95f, 0.7f)), new Vector3(0f, 0.8f, 2.05f),
+            new Vector3(0.14f, 0.1f, 0.14f), parent: root.transform.Find("Model"));
+        controller.lights = new[] { lamp };
+        root.AddComponent<BoatWake>();
+        return root;
+    }
+
+    /// <summary>The boat without a controller: body, hull collider, drawn hull, fittings and rider.</summary>
+    public static SceneObject Body(string name, Vector3 position, float yaw, Color hull, Color deck, Color rider)
+    {
         var root = new SceneObject(name);
         root.transform.position = position;
         root.transform.rotation = Quaternion.Euler(0f, yaw, 0f);
@@ -35,13 +48,6 @@ public static class BoatPrefab
         Shapes.Add("HullMesh", HullMesh.Build(hull, deck, new Color(0.96f, 0.96f, 0.94f)), white, Vector3.zero, Vector3.one, parent: model.transform);
         Fittings(model.transform, hull);
         Rider(model.transform, rider);
-
-        var controller = root.AddComponent<Torvane_CarControllerV3>();
-        controller.rigid = rb;
-        var lamp = Shapes.Add("BowLight", Mesh.Sphere(), Glow(new Color(1f, 0.95f, 0.7f)), new Vector3(0f, 0.8f, 2.05f),
-            new Vector3(0.14f, 0.1f, 0.14f), parent: model.transform);
-        controller.lights = new[] { lamp };
-        root.AddComponent<BoatWake>();
         return root;
     }
 

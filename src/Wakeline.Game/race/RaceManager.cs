@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Wakeline.Engine;
 using Wakeline.Game;
+using Wakeline.Kits;
 
 namespace Tarnel;
 
@@ -297,6 +298,9 @@ public class RaceManager : Behaviour
         var at = _raceType == RaceType.TimeTrial && timeTrialStartPoint != null ? timeTrialStartPoint : point;
         var boat = Instantiate(playerCar!, at.position, at.rotation);
         boat.SetActive(true);
+        // the player's boat on the vehicle kit waits for GO like the rivals
+        var vehicle = boat.GetComponent<Torvane_CarControllerV3>();
+        if (vehicle != null) vehicle.canControl = false;
         boat.SendMessage("loadModel", SendMessageOptions.DontRequireReceiver);
         currentLPlayer = boat;
         var race = HV_RaceManager.instance;
@@ -439,6 +443,8 @@ public class RaceManager : Behaviour
         {
             var controller = racer.GetComponent<Car_Controller>();
             if (controller != null) controller.controllable = true;
+            var vehicle = racer.GetComponent<Torvane_CarControllerV3>();
+            if (vehicle != null) vehicle.canControl = true;
             if (_raceType == RaceType.Elimination && !eliminationList.Contains(racer)) eliminationList.Add(racer);
         }
         raceStarted = true;

@@ -6,7 +6,7 @@ namespace Wakeline.Game.Tests.Race;
 /// The road of a career race over the real race package and environment scenes. Scenes 0 to 3 are
 /// small stand-ins for the framework's boot, main menu, level selection and gameplay scenes; when the
 /// content's own scenes 0 to 3 are in the build list, the road test boots GameContent.Build() instead
-/// and only the kit spawner below stays a stand-in.
+/// instead.
 /// </summary>
 public static class RoadRig
 {
@@ -53,11 +53,6 @@ public static class RoadRig
         gm.game_settings = GameSettingsAsset.Get();
         gm.loadingPanel = RaceRig.Obj("LoadingPanel");
 
-        var race = RacePackage.Build(scene);
-        // the package has no boat prefabs yet (they come with the race content): the rig spawns the player
-        // and keeps the kit's own spawning out of the way
-        race.kitRaceManager!.enabled = false;
-        var spawner = race.racingKitPackage!.transform.Find("RaceManager")!.gameObject.AddComponent<KitSpawner>();
-        spawner.spawnPoint = race.startingPoint!.transform.Find("SpawnpointContainer/Spawnpoint 1");
+        RacePackage.Build(scene);
     }
 }

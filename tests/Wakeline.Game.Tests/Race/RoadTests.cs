@@ -34,7 +34,7 @@ public class RoadTests
         Assert.Equal(new[] { sub == 1, sub == 2 }, new[] { levels.GetChild(0).gameObject.activeSelf, levels.GetChild(1).gameObject.activeSelf });
         Assert.False(h.Get("EnvCamera").activeSelf);
 
-        Assert.True(h.Until(() => race.racingKitPackage!.activeSelf, maxFrames: 10));
+        Assert.True(h.Until(() => race.racingKitPackage!.activeSelf && race.livePlayer != null, maxFrames: 10));
         var level = levels.GetChild(sub - 1);
         var marker = level.GetChild(0);
         var start = race.startingPoint!.transform;
@@ -44,9 +44,23 @@ public class RoadTests
         Assert.True(race.RT_CAM == level.Find("MinimapCamera")!.GetComponent<Camera>());
         Assert.True(race.RT_CAM!.targetTexture == h.Get("Map").GetComponent<RawImage>()!.texture);
 
-        // the kit spawned the player on the first grid slot, behind the start
+        // the kit spawned the player and the level's rivals on the grid behind the start, the player never last
+        var kit = race.kitRaceManager;
         var boat = race.livePlayer!;
-        Assert.True((boat.transform.position - start.TransformPoint(new Vector3(-5f, 0.4f, 0f))).magnitude < 1e-3f);
+        Assert.True(boat == kit.currentLPlayer);
+        var racers = EngineObject.FindObjectsOfType<Tarnel.Statistics>();
+        Assert.Equal(record.aiRacers + 1, racers.Length);
+        Assert.InRange(kit.playerStartRank, 1, record.aiRacers);
+        var slots = start.Find("SpawnpointContainer")!;
+        for (int i = 0; i < racers.Length; i++)
+        {
+            var slot = slots.GetChild(i).position;
+            var racer = racers.Single(r => new Vector2(r.transform.position.x - slot.x, r.transform.position.z - slot.z).magnitude < 0.5f);
+            Assert.Equal(i == kit.playerStartRank - 1, racer.gameObject == boat);
+        }
+        var text = Resources.Load<TextAsset>(RaceBoats.NamesPath)!.text.Split('\n');
+        Assert.True(text.Length >= 8 && text.All(line => line.Trim().Length > 0));
+        Assert.Equal(record.aiRacers, racers.Select(r => r.racerDetails.racerName).Where(n => n != "Player").Distinct().Count());
         Assert.True(h.Until(() => !h.Get("LoadingScreen").activeSelf, maxFrames: 70));
         Assert.DoesNotContain(h.LogLines(LogLevel.Error), line => true);
     }

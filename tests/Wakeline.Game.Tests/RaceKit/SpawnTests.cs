@@ -1,3 +1,4 @@
+using Wakeline.Content;
 using Tarnel;
 using static Wakeline.Game.Tests.RaceKit.KitRig;
 
@@ -36,8 +37,9 @@ public class SpawnTests
     }
 
     [Fact]
-    public void Rivals_get_distinct_names_from_the_list_and_keep_their_boat_name_when_none_is_left()
+    public void Rivals_get_distinct_names_from_the_list_then_from_the_RacerNames_text()
     {
+        RaceBoats.Register();
         using var h = Start(new KitOptions { racers = 5, names = new List<string> { "Ada", "Bo" } });
         ToSpawn(h);
         var rivals = Racers().Where(r => !r.isPlayer).ToList();
@@ -45,8 +47,8 @@ public class SpawnTests
         var names = rivals.Select(r => r.racerDetails.racerName).ToList();
         Assert.Equal(2, names.Intersect(new[] { "Ada", "Bo" }).Count());
         Assert.Equal(names.Count, names.Distinct().Count());
-        Assert.Equal(2, rivals.Count(r => r.racerDetails.racerName == r.gameObject.name));
-        Assert.Empty(Kit.opponentNamesList);
+        Assert.Equal(2, names.Intersect(RaceBoats.Names).Count());
+        Assert.Equal(RaceBoats.Names.Length - 2, Kit.opponentNamesList.Count);
     }
 
     [Fact]

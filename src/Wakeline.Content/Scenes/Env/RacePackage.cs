@@ -15,6 +15,9 @@ public static class RacePackage
     /// <summary>Spawn points on the start grid, the player's first; two abreast, rows 11 m apart.</summary>
     public const int Spawnpoints = 8;
 
+    /// <summary>Rival templates, each spawned once in grid order.</summary>
+    public const int Rivals = 8;
+
     public static HV_RaceManager Build(Scene scene)
     {
         var loader = new SceneObject("EnvSceneLoader").AddComponent<HV_MultipleEnvScenes>();
@@ -83,11 +86,37 @@ public static class RacePackage
     {
         var kit = Inactive("RacingKit");
         race.racingKitPackage = kit;
-        race.kitRaceManager = Child("RaceManager", kit).AddComponent<Tarnel.RaceManager>();
+        var manager = Child("RaceManager", kit).AddComponent<Tarnel.RaceManager>();
+        race.kitRaceManager = manager;
+        manager.loadRacePreferences_b = true;
+        manager.showStartingGrid = false;
+        manager.enableReplay = false;
+        manager._aiSpawnType = Tarnel.RaceManager.AISpawnType.Order;
+        Child("DataLoader", kit).AddComponent<Tarnel.DataLoader>().vehiclesData = BoatCatalogueAsset.Get();
+        Child("RankManager", kit).AddComponent<Tarnel.RankManager>();
+        RaceBoats.Register();
+
+        var templates = Child("RacerTemplates", kit);
+        templates.SetActive(false);
+        manager.playerCar = RaceBoats.Player(templates.transform);
+        for (int i = 0; i < Rivals; i++) manager.opponentCars.Add(RaceBoats.Rival(templates.transform, i));
+
+        var checkpoints = Child("CheckpointContainer", kit);
+        checkpoints.AddComponent<Tarnel.CheckpointContainer>();
+        manager.checkpointContainer = checkpoints.transform;
+        var template = Child("Checkpoint", checkpoints);
+        template.tag = "checkpoint";
+        var gate = template.AddComponent<BoxCollider>();
+        gate.isTrigger = true;
+        gate.size = new Vector3(56f, 12f, 4f);
+        gate.center = new Vector3(0f, 4f, 0f);
+        template.AddComponent<Tarnel.Checkpoint>().checkpointType = Tarnel.Checkpoint.CheckpointType.TimeCheckpoint;
 
         var start = Child("StartingPoint", kit);
         race.startingPoint = start;
         var spawns = Child("SpawnpointContainer", start);
+        spawns.AddComponent<Tarnel.SpawnpointContainer>();
+        manager.spawnpointContainer = spawns.transform;
         for (int i = 0; i < Spawnpoints; i++)
             Child("Spawnpoint " + (i + 1), spawns).transform.localPosition = new Vector3(i % 2 == 0 ? -5f : 5f, 0.4f, -11f * (i / 2));
 

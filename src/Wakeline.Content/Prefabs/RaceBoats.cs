@@ -1,0 +1,103 @@
+using Tarnel;
+using Wakeline.Engine;
+using Wakeline.Game;
+
+namespace Wakeline.Content;
+
+/// <summary>
+/// The racers of a race: the player's boat on the vehicle kit's controller and the rivals' boats on the
+/// racing kit's controller with its AI driver, each in its own colours; and the rivals' names.
+/// Templates are built under an inactive holder so that only their spawned copies come to life.
+/// </summary>
+public static class RaceBoats
+{
+    public const string NamesPath = "RacerNames";
+
+    /// <summary>Hull, deck and rider colours of the rivals, one template each.</summary>
+    public static readonly (Color hull, Color deck, Color rider)[] RivalColours =
+    {
+        (new Color(0.85f, 0.16f, 0.14f), new Color(0.95f, 0.93f, 0.9f), new Color(0.15f, 0.15f, 0.18f)),
+        (new Color(0.1f, 0.55f, 0.25f), new Color(0.9f, 0.92f, 0.85f), new Color(0.95f, 0.8f, 0.2f)),
+        (new Color(0.98f, 0.78f, 0.1f), new Color(0.2f, 0.2f, 0.22f), new Color(0.1f, 0.3f, 0.7f)),
+        (new Color(0.5f, 0.2f, 0.65f), new Color(0.92f, 0.9f, 0.95f), new Color(0.9f, 0.9f, 0.9f)),
+        (new Color(0.95f, 0.45f, 0.1f), new Color(0.95f, 0.95f, 0.92f), new Color(0.2f, 0.5f, 0.3f)),
+        (new Color(0.1f, 0.65f, 0.7f), new Color(0.15f, 0.2f, 0.25f), new Color(0.85f, 0.2f, 0.2f)),
+        (new Color(0.92f, 0.92f, 0.92f), new Color(0.1f, 0.25f, 0.55f), new Color(0.95f, 0.5f, 0.1f)),
+        (new Color(0.15f, 0.15f, 0.18f), new Color(0.85f, 0.2f, 0.2f), new Color(0.95f, 0.95f, 0.95f)),
+        (new Color(0.95f, 0.5f, 0.65f), new Color(0.95f, 0.95f, 0.95f), new Color(0.3f, 0.2f, 0.5f)),
+    };
+
+    public static readonly string[] Names =
+    {
+        "Marla Quist", "Tobin Vance", "Ines Harrow", "Dario Kell", "Sunny Adebayo", "Lotte Brandt",
+        "Ravi Okonkwo", "Juno Pell", "Kasimir Lund", "Noor Haddad", "Elio Santi", "Wren Caldwell",
+    };
+
+    static RaceBoats()
+    {
+        Resources.Register(NamesPath, () => new TextAsset(NamesPath, string.Join("\n", Names)));
+    }
+
+    /// <summary>Makes sure the names resource is registered before the kit reads it.</summary>
+    public static void Register() { }
+
+    /// <summary>The player's boat template: the kit's statistics and progress, the race hooks, held still until GO.</summary>
+    public static SceneObject Player(Transform holder)
+    {
+        var boat = BoatPrefab.Build("PlayerBoat", Vector3.zero, 0f,
+            new Color(0.12f, 0.36f, 0.85f), new Color(0.96f, 0.96f, 0.94f), new Color(0.95f, 0.3f, 0.1f));
+        boat.tag = "Player";
+        boat.transform.SetParent(holder, false);
+        Racer(boat);
+        var hooks = boat.AddComponent<HV2_BusCollider>();
+        hooks.speedGO = Inactive("SpeedGO", boat.transform);
+        hooks.fakeShadow = Inactive("FakeShadow", boat.transform);
+        return boat;
+    }
+
+    /// <summary>A rival's boat template: the rival controller on four corner probes and the AI driver.</summary>
+    public static SceneObject Rival(Transform holder, int index)
+    {
+        var (hull, deck, rider) = RivalColours[index % RivalColours.Length];
+        var boat = BoatPrefab.Body("Rival " + (index + 1), Vector3.zero, 0f, hull, deck, rider);
+        boat.transform.SetParent(holder, false);
+        var body = boat.GetComponent<Rigidbody>()!;
+        body.mass = 500f;
+        var controller = boat.AddComponent<Car_Controller>();
+        controller.rigid = body;
+        var centre = new SceneObject("CenterOfMass");
+        centre.transform.SetParent(boat.transform, false);
+        controller.centerOfMass = centre.transform;
+        controller.frontLeftWheel.point = Probe(boat, "FL", -0.8f, 2f);
+        controller.frontRightWheel.point = Probe(boat, "FR", 0.8f, 2f);
+        controller.rearLeftWheel.point = Probe(boat, "RL", -0.8f, -2f);
+        controller.rearRightWheel.point = Probe(boat, "RR", 0.8f, -2f);
+        // the bow slides before the stern: the boat understeers instead of spinning
+        controller.frontLeftWheel.friction = controller.frontRightWheel.friction = 1f;
+        Racer(boat);
+        boat.AddComponent<OpponentControl>();
+        return boat;
+    }
+
+    private static void Racer(SceneObject boat)
+    {
+        boat.AddComponent<Statistics>();
+        boat.AddComponent<ProgressTracker>();
+    }
+
+    private static Transform Probe(SceneObject boat, string name, float x, float z)
+    {
+        var p = new SceneObject(name).transform;
+        p.SetParent(boat.transform, false);
+        p.localPosition = new Vector3(x, 0.3f, z);
+        return p;
+    }
+
+    private static SceneObject Inactive(string name, Transform parent)
+    {
+        var go = new SceneObject(name);
+        go.transform.SetParent(parent, false);
+        go.SetActive(false);
+        return go;
+    }
+}
