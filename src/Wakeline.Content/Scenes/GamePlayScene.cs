@@ -14,6 +14,11 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
+        if (CareerList.RaceChosen())
+        {
+            BuildRace(scene);
+            return;
+        }
         var cam = Bay.Setup(new Vector3(0f, 4.8f, -12f), new Vector3(0f, 1f, 8f), 58f);
         Bay.Islands();
         var boat = Bay.Boat("PlayerBoat", Vector3.zero, 0f);
@@ -64,6 +69,31 @@ public static class GamePlayScene
         hud.loadingImg = Screens.Loading(canvas, "LoadingImg", active: true);
         gm.loadingPanel = Screens.Loading(canvas, "LoadingPanel", active: true, "LEVEL");
         level.loadingCaption = gm.loadingPanel.transform.Find("Caption")!.GetComponent<Text>();
+    }
+
+    /// <summary>
+    /// A career race: the framework's gameplay and level managers with the HUD controller (the race package reads
+    /// them when it is created), then the race package; the environment scene brings the world.
+    /// </summary>
+    private static void BuildRace(Scene scene)
+    {
+        var gmObj = new SceneObject("KX_GameplayManager");
+        var gm = gmObj.AddComponent<KX_GameplayManager>();
+        var lm = new SceneObject("KX_LevelManager").AddComponent<KX_LevelManager>();
+        lm.gameMode = KX_LevelManager.GameMode.vehicleGame;
+        gm.game_settings = GameSettingsAsset.Get();
+        gm.level_manager = lm;
+        gm.buttonSound = Screens.Sound(gmObj, SoundSynth.Click(), 0.8f);
+        new SceneObject("cashHandler").AddComponent<cashHandler>();
+
+        var canvasObj = Ui.Canvas("HUD");
+        var hud = canvasObj.AddComponent<gameUIController>();
+        gm.ui_controller = hud;
+        var controls = Ui.Rect(canvasObj.transform, "Controls").Stretch();
+        hud.GP_things = new SceneObject?[] { controls.gameObject };
+        gm.loadingPanel = Screens.Loading(canvasObj.transform, "LoadingPanel", active: false, "RACE");
+
+        RacePackage.Build(scene);
     }
 
     /// <summary>One child per level (child k − 1 is level k): its finish gate, coins along the way and rocks to avoid.</summary>

@@ -40,7 +40,9 @@ public static class LevelSelectionScene
         var modes = modesObj.AddComponent<ModeSelection>();
         modes.levelSelScript = ls;
 
-        ls.M_PANEL = ModePanel(canvas, ls, modes);
+        var career = lsObj.AddComponent<CareerList>();
+        career.levels = ls;
+        ls.M_PANEL = ModePanel(canvas, ls, modes, career);
         ls.M_LEVELS = LevelsPanel(canvas, ls);
         modes.nextButtonEvent.AddPersistent(ls.M_PANEL, "SetActive", false);
         modes.nextButtonEvent.AddPersistent(ls.M_LEVELS, "SetActive", true);
@@ -53,7 +55,7 @@ public static class LevelSelectionScene
 
     private static Button Sound(Button b, levelSelection ls) => b.On(ls, nameof(levelSelection.playButtonSound));
 
-    private static SceneObject ModePanel(Transform canvas, levelSelection ls, ModeSelection modes)
+    private static SceneObject ModePanel(Transform canvas, levelSelection ls, ModeSelection modes, CareerList career)
     {
         var panel = Ui.Rect(canvas, "ModePanel").Stretch();
         Screens.Title(panel, "Title", "CHOOSE A MODE", 48, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(700f, 64f));
@@ -65,7 +67,7 @@ public static class LevelSelectionScene
         {
             var card = Screens.Button(panel, "Mode" + m, "", colours[m - 1], null, new Vector2(0.5f, 0.5f), new Vector2((m - 2) * 370f, -30f),
                 new Vector2(330f, 400f));
-            Sound(card, ls).On(modes, nameof(ModeSelection.modesBtn), m);
+            Sound(card, ls).On(career, nameof(CareerList.templateMode)).On(modes, nameof(ModeSelection.modesBtn), m);
             var ring = Ui.Image(card.transform, "Badge", UiSprites.Circle, new Color(1f, 1f, 1f, 0.22f));
             ring.raycastTarget = false;
             ring.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(140f, 140f));
@@ -79,7 +81,27 @@ public static class LevelSelectionScene
             Screens.Label(card.transform, "Levels", "10 LEVELS", 20, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(280f, 30f),
                 new Color(1f, 1f, 1f, 0.75f), bold: true, align: TextAnchor.MiddleCenter);
         }
+        CareerPanel(panel, ls, career);
         return panel.gameObject;
+    }
+
+    /// <summary>The career button over the mode cards and its list of ten race levels.</summary>
+    private static void CareerPanel(RectTransform modePanel, levelSelection ls, CareerList career)
+    {
+        var open = Sound(Screens.Button(modePanel, "CareerButton", "CAREER RACES", Ui.Accent, UiSprites.Star, new Vector2(0.5f, 0f), new Vector2(0f, 40f),
+            new Vector2(360f, 72f)), ls);
+        var (list, card) = Screens.Dialog(modePanel, "CareerPanel", "Career races", new Vector2(1040f, 440f));
+        open.On(list, "SetActive", true);
+        Sound(Screens.Icon(card, "CareerCloseButton", UiSprites.Close, Screens.Red, new Vector2(1f, 1f), new Vector2(-16f, -16f), 56f), ls)
+            .On(list, "SetActive", false);
+        var faces = LevelCards.Faces();
+        for (int i = 0; i < LevelCards.Count; i++)
+        {
+            var b = Screens.Button(card, "CareerLevel" + (i + 1), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                Color.white, null, new Vector2(0.5f, 0.5f), new Vector2((i % 5 - 2) * 190f, i < 5 ? 30f : -130f), new Vector2(160f, 140f), 40);
+            ((Image)b.targetGraphic!).sprite = faces[i];
+            Sound(b, ls).On(career, nameof(CareerList.play), i + 1);
+        }
     }
 
     private static SceneObject LevelsPanel(Transform canvas, levelSelection ls)

@@ -1,0 +1,25 @@
+using Tarnel;
+using Wakeline.Engine;
+using Wakeline.Game;
+
+namespace Wakeline.Content;
+
+/// <summary>
+/// The level selection's career list: a career level button stores the career mode and plays its level
+/// (a boat race); the template modes store the free mode, which plays the template level.
+/// </summary>
+public sealed class CareerList : Behaviour
+{
+    public levelSelection? levels;
+
+    public void play(int level)
+    {
+        MenuManager2.setMainMode((int)MenuManager2.mainModes.careerMode);
+        if (levels != null) levels.levelPlay(level);
+    }
+
+    public void templateMode() => MenuManager2.setMainMode((int)MenuManager2.mainModes.freeMode);
+
+    /// <summary>The gameplay scene carries the race when the stored mode is the career.</summary>
+    public static bool RaceChosen() => MenuManager2.getMainMode() == (int)MenuManager2.mainModes.careerMode;
+}
