@@ -17,10 +17,14 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>Degrees added to the boat's heading (positive views it from the left side).</summary>
     public float yawOffset;
 
+    /// <summary>In a race, the kit's race camera whose target this camera follows.</summary>
+    public Tarnel.PlayerCamera? race;
+
     private float yaw = float.NaN;
 
     void LateUpdate()
     {
+        if (race != null && race.target != null) target = race.target;
         if (target == null) return;
         float wanted = target.eulerAngles.y + yawOffset;
         yaw = float.IsNaN(yaw) ? wanted : Mathx.LerpAngle(yaw, wanted, 1f - MathF.Exp(-turnSharpness * Time.deltaTime));

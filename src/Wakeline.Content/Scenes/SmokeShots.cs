@@ -1,4 +1,5 @@
 using Wakeline.Engine;
+using Wakeline.Game;
 
 namespace Wakeline.Content;
 
@@ -11,7 +12,19 @@ public static class SmokeShots
         .Add("HudShot", s => Shot(s, GamePlayScene.Build, SmokeShot.Screen.Hud))
         .Add("PauseShot", s => Shot(s, GamePlayScene.Build, SmokeShot.Screen.Pause))
         .Add("PassShot", s => Shot(s, GamePlayScene.Build, SmokeShot.Screen.Pass))
-        .Add("FailShot", s => Shot(s, GamePlayScene.Build, SmokeShot.Screen.Fail));
+        .Add("FailShot", s => Shot(s, GamePlayScene.Build, SmokeShot.Screen.Fail))
+        .Add("RaceCountdownShot", s => Race(s, RaceShot.Moment.Countdown))
+        .Add("RaceShot", s => Race(s, RaceShot.Moment.MidRace))
+        .Add("RaceResultsShot", s => Race(s, RaceShot.Moment.Results));
+
+    /// <summary>Career level 4 (a circuit with two rivals) in the gameplay scene, as the career list would start it.</summary>
+    private static void Race(Scene scene, RaceShot.Moment moment)
+    {
+        Tarnel.MenuManager2.setMainMode((int)Tarnel.MenuManager2.mainModes.careerMode);
+        playerPrefz.setCurrentLevel(1, 4);
+        GamePlayScene.Build(scene);
+        new SceneObject("RaceShot").AddComponent<RaceShot>().moment = moment;
+    }
 
     private static void Shot(Scene scene, Action<Scene> build, SmokeShot.Screen screen)
     {

@@ -298,16 +298,18 @@ public class RaceUI : Behaviour
     private void VehicleGUI()
     {
         var controller = player!.GetComponent<Car_Controller>();
-        if (controller == null) return;
+        // the player's boat on the vehicle kit: its shown speed and gear
+        var vehicle = controller == null ? player.GetComponent<Wakeline.Kits.Torvane_CarControllerV3>() : null;
+        if (controller == null && vehicle == null) return;
         if (!looked3D)
         {
             looked3D = true;
             if (vehicleUI.speedText3D == null) vehicleUI.speedText3D = FindWorldText("3DSpeedText");
             if (vehicleUI.gearText3D == null) vehicleUI.gearText3D = FindWorldText("3DGearText");
         }
-        float speed = controller.currentSpeed;
+        float speed = controller != null ? controller.currentSpeed : vehicle!.displaySpeed;
         string speedText = speed.ToString(CultureInfo.InvariantCulture) + vehicleUI.speedUnit;
-        string gearText = controller.currentGear.ToString(CultureInfo.InvariantCulture);
+        string gearText = (controller != null ? controller.currentGear : vehicle!.currentGear).ToString(CultureInfo.InvariantCulture);
         Set(vehicleUI.currentSpeed, speedText);
         Set(vehicleUI.currentGear, gearText);
         if (vehicleUI.speedText3D != null) vehicleUI.speedText3D.text = speedText;
@@ -318,7 +320,7 @@ public class RaceUI : Behaviour
                 speed / vehicleUI.maxNeedleAngle * vehicleUI.rotationMultiplier);
             vehicleUI.needle.localEulerAngles = new Vector3(0f, 0f, vehicleUI.needleRotation);
         }
-        if (vehicleUI.nitroBar != null) vehicleUI.nitroBar.fillAmount = controller.nitroCapacity;
+        if (vehicleUI.nitroBar != null) vehicleUI.nitroBar.fillAmount = controller != null ? controller.nitroCapacity : vehicle!.nitroCapacity;
     }
 
     private static WorldText? FindWorldText(string name)

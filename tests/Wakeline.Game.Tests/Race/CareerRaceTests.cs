@@ -29,11 +29,18 @@ public class CareerRaceTests
         var kit = RaceManager.instance!;
         kit.currentLPlayer!.AddComponent<ScriptedPilot>();
         Assert.True(h.Until(() => kit.raceStarted, 600));
+        h.Seconds(2);
+        Assert.StartsWith("Pos ", h.Get<Text>("Rank").text);
+        Assert.StartsWith("Lap 1/", h.Get<Text>("Lap").text);
 
         var racers = EngineObject.FindObjectsOfType<Statistics>();
         Assert.True(h.Until(() => racers.All(r => r.finishedRace), 60 * 60 * 6));
         Assert.Equal(RaceManager.RaceState.Complete, kit._raceState);
-        h.Frames(10);
+        h.Seconds(1);
+        Assert.True(h.Get("RaceCompletePanel").activeSelf);
+        var board = h.Get("ResultsPanel").transform;
+        for (int i = 0; i < racers.Length; i++)
+            Assert.Equal(racers.Single(r => r.rankpk == i + 1).racerDetails.racerName, board.GetChild(i).Find("Name")!.GetComponent<Text>()!.text);
         Assert.Empty(h.LogLines(LogLevel.Error));
 
         var rows = racers.OrderBy(r => r.rankpk)

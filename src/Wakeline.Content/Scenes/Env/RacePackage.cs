@@ -26,9 +26,12 @@ public static class RacePackage
         race.env_scene_different = true;
         race.raceFCModeManager = bridge;
         race.HV_LevelsData = bridge.levelsContainer;
-        race.hvc_levelEnd = bridge.simpleLevelEnd;
 
-        Kit(race);
+        // the level end of a single race shows the kit's results board
+        var ui = Kit(race);
+        bridge.normalLevel = ui.raceCompletePanel;
+        bridge.simpleLevelEnd = ui.raceCompletePanel!.AddComponent<HV_LevelCompleteAnims>();
+        race.hvc_levelEnd = bridge.simpleLevelEnd;
         race.hvc_checkpoints = Marker();
         race.recentPos = new SceneObject("RecentPos").transform;
         race.finishLinePos = new SceneObject("FinishLinePos").transform;
@@ -57,8 +60,6 @@ public static class RacePackage
         bridge.tournament_index = 0;
         bridge.tournament_raceStage = 0;
 
-        bridge.normalLevel = Inactive("LevelCompletePanel");
-        bridge.simpleLevelEnd = bridge.normalLevel.AddComponent<HV_LevelCompleteAnims>();
         bridge.tournamentLevel = Inactive("TournamentResultPanel");
         bridge.TMLevelEnd = bridge.tournamentLevel.AddComponent<HVFC_LevelCompleteTournament>();
 
@@ -82,7 +83,7 @@ public static class RacePackage
     }
 
     /// <summary>The racing kit's package: its race manager, the start point with the spawn grid and the start cameras, the race camera, the minimap line and the rivals.</summary>
-    private static void Kit(HV_RaceManager race)
+    private static Tarnel.RaceUI Kit(HV_RaceManager race)
     {
         var kit = Inactive("RacingKit");
         race.racingKitPackage = kit;
@@ -94,6 +95,7 @@ public static class RacePackage
         manager._aiSpawnType = Tarnel.RaceManager.AISpawnType.Order;
         Child("DataLoader", kit).AddComponent<Tarnel.DataLoader>().vehiclesData = BoatCatalogueAsset.Get();
         Child("RankManager", kit).AddComponent<Tarnel.RankManager>();
+        var ui = RaceHud.Build(kit);
         RaceBoats.Register();
 
         var templates = Child("RacerTemplates", kit);
@@ -136,9 +138,11 @@ public static class RacePackage
         cam.farClipPlane = 2200f;
         chase.AddComponent<AudioListener>();
         race.playerRGCamera = chase.AddComponent<Tarnel.PlayerCamera>();
+        chase.AddComponent<ChaseCamera>().race = race.playerRGCamera;
 
         race.lrMapGenerator = Child("MinimapLine", kit).AddComponent<LineRendererMap>();
         race.aiRivalsHandler = Child("AIRivals", kit).AddComponent<HV_AIRivals>();
+        return ui;
     }
 
     private static void StartCamera(Transform pivot, string name, Vector3 at, Vector3 lookAt)
