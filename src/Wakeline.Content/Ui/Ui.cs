@@ -45,6 +45,7 @@ public static class Ui
         rt.pivot = anchor;
         rt.sizeDelta = size;
         rt.anchoredPosition = position;
+        KeepShadowUnder(rt);
         return rt;
     }
 
@@ -56,6 +57,7 @@ public static class Ui
         rt.pivot = new Vector2(0.5f, 0.5f);
         rt.offsetMin = new Vector2(left, bottom);
         rt.offsetMax = new Vector2(-right, -top);
+        KeepShadowUnder(rt);
         return rt;
     }
 
@@ -81,6 +83,14 @@ public static class Ui
         var panel = Image(parent, name, UiSprites.RoundedPanel, color);
         if (shadow) FollowShadow(panel);
         return panel;
+    }
+
+    /// <summary>A panel box moved after it was made takes its shadow (the sibling before it, named after it) along.</summary>
+    private static void KeepShadowUnder(RectTransform rt)
+    {
+        int i = rt.GetSiblingIndex();
+        if (i <= 0 || rt.parent is null || rt.parent.GetChild(i - 1).name != rt.name + " Shadow") return;
+        if (rt.GetComponent<Image>() is { } panel) FollowShadow(panel);
     }
 
     /// <summary>Keeps a panel's shadow (the sibling before it) under it, a little lower and larger.</summary>
