@@ -44,4 +44,17 @@ public class TopSpeedTests
         boat.speedUpFunc(true, 15f);
         Assert.Equal(125f, boat.maxspeed);
     }
+
+    [Fact]
+    public void The_race_manager_speeds_up_the_players_boat_by_15()
+    {
+        using var h = Harness.Empty();
+        var boat = new SceneObject("PlayerBoat").AddComponent<Torvane_CarControllerV3>();
+        var race = new SceneObject("Race").AddComponent<HV_RaceManager>();
+        race.livePlayer = boat.gameObject;
+        race.speedUpPlayer(true);
+        Assert.Equal(125f, boat.maxspeed);
+        race.speedUpPlayer(false);
+        Assert.Equal(110f, boat.maxspeed);
+    }
 }
