@@ -15,8 +15,8 @@ public static class RacePackage
     /// <summary>Spawn points on the start grid, the player's first; two abreast, rows 11 m apart.</summary>
     public const int Spawnpoints = 8;
 
-    /// <summary>Rival templates, spawned in list order; as many as a menu can ask for.</summary>
-    public const int Rivals = 6;
+    /// <summary>Rival templates, spawned in list order; one for every grid slot after the player's.</summary>
+    public const int Rivals = Spawnpoints - 1;
 
     public static HV_RaceManager Build(Scene scene)
     {
