@@ -37,6 +37,7 @@ public static class RacePackage
         race.finishLinePos = new SceneObject("FinishLinePos").transform;
         race.endingFx = Inactive("EndingFx");
         Hud(race);
+        MobileControls.Build();
         return race;
     }
 
