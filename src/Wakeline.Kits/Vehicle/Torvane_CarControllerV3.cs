@@ -460,6 +460,7 @@ public partial class Torvane_CarControllerV3 : Behaviour
     private void ReadMobile(Torvane_Settings settings)
     {
         var widgets = Torvane_Widgets.Current;
+        if (widgets.panels.Count > 0) return;
         bool any = false;
         any |= widgets.Sum(Torvane_ButtonRole.Gas, out float g);
         any |= widgets.Sum(Torvane_ButtonRole.Brake, out float b);
@@ -485,7 +486,6 @@ public partial class Torvane_CarControllerV3 : Behaviour
                 any |= widgets.joysticks.Count > 0;
                 break;
         }
-        // without widgets of its own the game's mobile panel feeds the inputs
         if (!any) return;
         gasInput = g;
         brakeInput = b;

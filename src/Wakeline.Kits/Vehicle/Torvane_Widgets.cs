@@ -9,6 +9,9 @@ internal sealed class Torvane_Widgets : RuntimeModule
     public readonly List<Torvane_SteeringWheel> wheels = new();
     public readonly List<Torvane_Joystick> joysticks = new();
 
+    /// <summary>Enabled mobile panels; while one is there it feeds the controllers itself.</summary>
+    public readonly List<Torvane_MobileButtons> panels = new();
+
     public static Torvane_Widgets Current => GameRuntime.Require().Module<Torvane_Widgets>();
 
     /// <summary>The summed input of the buttons with that role, and whether any has it.</summary>

@@ -37,6 +37,7 @@ public static class RacePackage
         race.finishLinePos = new SceneObject("FinishLinePos").transform;
         race.endingFx = Inactive("EndingFx");
         Hud(race);
+        race.aiRivalsHandler!.rcMobCanvas = MobileControls.Build().torvaneCanvas;
         return race;
     }
 
