@@ -35,4 +35,7 @@ public class cashHandler : Behaviour
     {
         if (instance != null) instance.addCash(c);
     }
+
+    /// <summary>The live wallet's session coins; 0 without a wallet.</summary>
+    public static int getSessionCashS() => instance != null ? instance.thisSessionCash : 0;
 }

@@ -6,7 +6,7 @@ namespace Wakeline.Content;
 /// <summary>
 /// The gameplay scene's race package: the mode bridge with the environment loader, the race scene
 /// manager with every reference it reads, the racing kit's package (inactive until the start), the
-/// guide marker, the finish shortcut, the result panels' stand-ins, and the race HUD's loading screen
+/// guide marker, the finish shortcut, the level-complete and tournament result panels, and the race HUD's loading screen
 /// and minimap image. Call it after the framework's gameplay manager is created: the bridge and the
 /// race manager read the stored race settings and the level manager when they are created.
 /// </summary>
@@ -27,10 +27,10 @@ public static class RacePackage
         race.raceFCModeManager = bridge;
         race.HV_LevelsData = bridge.levelsContainer;
 
-        // the level end of a single race shows the kit's results board
+        // the level end of a single race shows the kit's results board, then the level-complete panel over it
         var ui = Kit(race);
         bridge.normalLevel = ui.raceCompletePanel;
-        bridge.simpleLevelEnd = ui.raceCompletePanel!.AddComponent<HV_LevelCompleteAnims>();
+        bridge.simpleLevelEnd = LevelCompletePanel.Build(EngineObject.FindObjectOfType<gameUIController>());
         race.hvc_levelEnd = bridge.simpleLevelEnd;
         race.hvc_checkpoints = Marker();
         race.recentPos = new SceneObject("RecentPos").transform;
@@ -61,7 +61,7 @@ public static class RacePackage
         bridge.tournament_raceStage = 0;
 
         bridge.tournamentLevel = Inactive("TournamentResultPanel");
-        bridge.TMLevelEnd = bridge.tournamentLevel.AddComponent<HVFC_LevelCompleteTournament>();
+        bridge.TMLevelEnd = TournamentPanel.Build(bridge.tournamentLevel, EngineObject.FindObjectOfType<gameUIController>());
 
         // the early-career finish, placed at the course's mid point at GO
         var finisher = Inactive("ShortcutFinisher");
