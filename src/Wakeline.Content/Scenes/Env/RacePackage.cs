@@ -21,7 +21,8 @@ public static class RacePackage
     public static HV_RaceManager Build(Scene scene)
     {
         var loader = new SceneObject("EnvSceneLoader").AddComponent<HV_MultipleEnvScenes>();
-        var bridge = Bridge(loader);
+        var hud = HudController(scene);
+        var bridge = Bridge(loader, hud);
         var race = new SceneObject("HV_RaceManager").AddComponent<HV_RaceManager>();
         race.env_scene_different = true;
         race.raceFCModeManager = bridge;
@@ -30,7 +31,7 @@ public static class RacePackage
         // the level end of a single race shows the kit's results board, then the level-complete panel over it
         var ui = Kit(race);
         bridge.normalLevel = ui.raceCompletePanel;
-        bridge.simpleLevelEnd = LevelCompletePanel.Build(EngineObject.FindObjectOfType<gameUIController>());
+        bridge.simpleLevelEnd = LevelCompletePanel.Build(hud);
         race.hvc_levelEnd = bridge.simpleLevelEnd;
         race.hvc_checkpoints = Marker();
         race.recentPos = new SceneObject("RecentPos").transform;
@@ -40,7 +41,18 @@ public static class RacePackage
         return race;
     }
 
-    private static HVFC_GP_RaceManager Bridge(HV_MultipleEnvScenes loader)
+    /// <summary>The framework's HUD controller built before the package: the result panels' next and restart press its buttons.</summary>
+    private static gameUIController? HudController(Scene scene)
+    {
+        foreach (var root in scene.GetRootObjects())
+        {
+            var hud = root.GetComponentInChildren<gameUIController>(true);
+            if (hud != null) return hud;
+        }
+        return null;
+    }
+
+    private static HVFC_GP_RaceManager Bridge(HV_MultipleEnvScenes loader, gameUIController? hud)
     {
         var bridge = new SceneObject("ModeBridge").AddComponent<HVFC_GP_RaceManager>();
         bridge.levelsContainer = LevelsDataAsset.Get();
@@ -61,7 +73,7 @@ public static class RacePackage
         bridge.tournament_raceStage = 0;
 
         bridge.tournamentLevel = Inactive("TournamentResultPanel");
-        bridge.TMLevelEnd = TournamentPanel.Build(bridge.tournamentLevel, EngineObject.FindObjectOfType<gameUIController>());
+        bridge.TMLevelEnd = TournamentPanel.Build(bridge.tournamentLevel, hud);
 
         // the early-career finish, placed at the course's mid point at GO
         var finisher = Inactive("ShortcutFinisher");
