@@ -24,7 +24,7 @@ public static class LevelCompletePanel
         lc.as_coins = Screens.Sound(canvas, SoundSynth.Coin(), 0.7f);
 
         // 1: the screen dims and the place badge drops in
-        var backdrop = Ui.Image(root, "LcBackdrop", UiSprites.VerticalGradient(new Color(0.01f, 0.04f, 0.12f, 0.55f), new Color(0.01f, 0.03f, 0.09f, 0.86f)), Color.white);
+        var backdrop = Ui.Image(root, "LcBackdrop", UiSprites.VerticalGradient(new Color(0.02f, 0.08f, 0.2f, 0.84f), new Color(0.01f, 0.03f, 0.09f, 0.93f)), Color.white);
         backdrop.preserveAspect = false;
         backdrop.rectTransform.Stretch();
         var head = Ui.Rect(backdrop.transform, "LcHead").Place(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(560f, 250f));
@@ -41,9 +41,9 @@ public static class LevelCompletePanel
         var ring = Ui.Image(badge.transform, "Ring", UiSprites.Ring, new Color(1f, 0.95f, 0.7f, 0.9f));
         ring.raycastTarget = false;
         ring.rectTransform.Stretch(8f, 8f, 8f, 8f);
-        lc.tRank1 = Screens.Title(badge.transform, "tRank1", "1", 84, new Vector2(0.5f, 0.5f), new Vector2(-16f, 0f), new Vector2(110f, 110f));
+        lc.tRank1 = Screens.Title(badge.transform, "tRank1", "1", 84, new Vector2(0.5f, 0.5f), new Vector2(-24f, 0f), new Vector2(110f, 110f));
         lc.tRank1.alignment = TextAnchor.MiddleRight;
-        lc.tRank2 = Screens.Title(badge.transform, "tRank2", "st", 34, new Vector2(0.5f, 0.5f), new Vector2(52f, 20f), new Vector2(70f, 50f));
+        lc.tRank2 = Screens.Title(badge.transform, "tRank2", "st", 34, new Vector2(0.5f, 0.5f), new Vector2(68f, 20f), new Vector2(70f, 50f));
         lc.tRank2.alignment = TextAnchor.MiddleLeft;
         Screens.Label(head, "PlaceCaption", "PLACE", 20, new Vector2(0.5f, 0f), new Vector2(0f, -44f), new Vector2(200f, 30f), new Color(1f, 0.92f, 0.7f),
             bold: true, align: TextAnchor.MiddleCenter);
