@@ -24,11 +24,11 @@ public static class TournamentPanel
         cut.rectTransform.Stretch();
         var trophy = Ui.Image(cut.transform, "Trophy", UiSprites.Star, Screens.Gold);
         trophy.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(220f, 220f));
-        Screens.Title(cut.transform, "CutsceneTitle", "TOURNAMENT FINAL WON!", 56, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(1000f, 80f));
+        Screens.Title(cut.transform, "CutsceneTitle", "TOURNAMENT FINAL WON!", 56, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(1000f, 80f));
         cut.gameObject.SetActive(false);
         tm.cutsceneObj = cut.gameObject;
 
-        var (panelObj, card) = Screens.Dialog(canvas.transform, "TournamentPanel", "Tournament", new Vector2(820f, 500f));
+        var (panelObj, card) = Screens.Dialog(canvas.transform, "TournamentPanel", "Tournament", new Vector2(820f, 540f));
         tm.panelObj = panelObj;
         tm.winner = Portrait(card, "Winner", "WINNER", Screens.Gold, -170f, out tm.winnerName);
         tm.runnerUp = Portrait(card, "RunnerUp", "RUNNER-UP", Ui.Muted, 170f, out tm.runnerUpName);
@@ -36,7 +36,7 @@ public static class TournamentPanel
         glow.raycastTarget = false;
         glow.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(120f, 120f));
         glow.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
-        tm.endWinningText = Screens.Label(card, "EndWinningText", "", 28, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(760f, 44f), Screens.Gold,
+        tm.endWinningText = Screens.Label(card, "EndWinningText", "", 28, new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(760f, 44f), Screens.Gold,
             bold: true, align: TextAnchor.MiddleCenter);
         var next = Screens.Button(card, "TournamentNextButton", "NEXT", Screens.Green, UiSprites.Arrow, new Vector2(0.5f, 0f), new Vector2(0f, 26f),
             new Vector2(260f, 72f), 30);
@@ -50,15 +50,16 @@ public static class TournamentPanel
 
     private static Image Portrait(RectTransform card, string name, string caption, Color tint, float x, out Text? label)
     {
-        var frame = Ui.Image(card, name + "Frame", UiSprites.Circle, tint);
+        // a portrait slot: the racer's picture, or a plain slot until the tournament gives one
+        var frame = Ui.Image(card, name + "Frame", UiSprites.RoundedPanel, tint);
         frame.raycastTarget = false;
-        frame.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 40f), new Vector2(170f, 170f));
-        var face = Ui.Image(frame.transform, name, null, new Color(0.85f, 0.9f, 1f));
+        frame.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 50f), new Vector2(170f, 170f));
+        var face = Ui.Image(frame.transform, name, null, new Color(0.16f, 0.26f, 0.45f));
         face.raycastTarget = false;
-        face.rectTransform.Stretch(12f, 12f, 12f, 12f);
-        Screens.Label(card, name + "Caption", caption, 20, new Vector2(0.5f, 0.5f), new Vector2(x, -66f), new Vector2(260f, 30f), tint, bold: true,
+        face.rectTransform.Stretch(10f, 10f, 10f, 10f);
+        Screens.Label(card, name + "Caption", caption, 20, new Vector2(0.5f, 0.5f), new Vector2(x, -56f), new Vector2(260f, 30f), tint, bold: true,
             align: TextAnchor.MiddleCenter);
-        label = Screens.Label(card, name + "Name", "", 26, new Vector2(0.5f, 0.5f), new Vector2(x, -98f), new Vector2(300f, 36f), bold: true,
+        label = Screens.Label(card, name + "Name", "", 26, new Vector2(0.5f, 0.5f), new Vector2(x, -88f), new Vector2(300f, 36f), bold: true,
             align: TextAnchor.MiddleCenter);
         return face;
     }
