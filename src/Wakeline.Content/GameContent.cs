@@ -14,8 +14,7 @@ public static class GameContent
         .Add("Sample", SampleScene.Build)
         .Add(GalleryScene.Name, GalleryScene.Build)
         .Add(TestTrackScene.Name, TestTrackScene.Build)
-        .AddViews())
-        .Add(MobileRaceShot.Name, MobileRaceShot.Build);
+        .AddViews());
 
     /// <summary>Runs before the first scene of a runtime is built.</summary>
     public static void Setup(GameRuntime runtime) => Palette.Register();

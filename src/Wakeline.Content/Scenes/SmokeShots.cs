@@ -15,7 +15,10 @@ public static class SmokeShots
         .Add("FailShot", s => Shot(s, GamePlayScene.Build, SmokeShot.Screen.Fail))
         .Add("RaceCountdownShot", s => Race(s, RaceShot.Moment.Countdown))
         .Add("RaceShot", s => Race(s, RaceShot.Moment.MidRace))
-        .Add("RaceResultsShot", s => Race(s, RaceShot.Moment.Results));
+        .Add("RaceResultsShot", s => Race(s, RaceShot.Moment.Results))
+        .Add(MobileRaceShot.Name, MobileRaceShot.Build)
+        .Add("LevelCompleteShot", s => LevelComplete(s, LevelCompleteShot.Moment.CountUp))
+        .Add("LevelCompleteOfferShot", s => LevelComplete(s, LevelCompleteShot.Moment.Offer));
 
     /// <summary>Career level 4 (a circuit with two rivals) in the gameplay scene, as the career list would start it.</summary>
     private static void Race(Scene scene, RaceShot.Moment moment)
@@ -24,6 +27,15 @@ public static class SmokeShots
         playerPrefz.setCurrentLevel(1, 4);
         GamePlayScene.Build(scene);
         new SceneObject("RaceShot").AddComponent<RaceShot>().moment = moment;
+    }
+
+    /// <summary>Career level 1 in the gameplay scene, ended at GO and held on its level-complete panel.</summary>
+    private static void LevelComplete(Scene scene, LevelCompleteShot.Moment moment)
+    {
+        Tarnel.MenuManager2.setMainMode((int)Tarnel.MenuManager2.mainModes.careerMode);
+        playerPrefz.setCurrentLevel(1, 1);
+        GamePlayScene.Build(scene);
+        new SceneObject("LevelCompleteShot").AddComponent<LevelCompleteShot>().moment = moment;
     }
 
     private static void Shot(Scene scene, Action<Scene> build, SmokeShot.Screen screen)

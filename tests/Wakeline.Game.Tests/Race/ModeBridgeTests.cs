@@ -180,18 +180,20 @@ public class ModeBridgeTests
     {
         using var h = Bridge(Store(mode, level: 3));
         var bridge = Of(h);
+        // a lost tournament race starts the tournament over
+        HVFC_Tournament.STATE_RACE = 1;
         bridge.levelEnd(2);
         Assert.Equal(!tournament, bridge.normalLevel!.activeSelf);
         Assert.Equal(tournament, bridge.tournamentLevel!.activeSelf);
-        Assert.Equal(tournament ? -1 : 2, bridge.simpleLevelEnd!.openedRank);
-        Assert.Equal(tournament ? new[] { 2 } : Array.Empty<int>(), bridge.TMLevelEnd!.calledRanks);
+        Assert.Equal(!tournament, bridge.simpleLevelEnd!.once);
+        Assert.Equal(tournament ? 0 : 1, HVFC_Tournament.STATE_RACE);
 
         // the results call it every frame
         bridge.normalLevel.SetActive(false);
         bridge.tournamentLevel.SetActive(false);
         for (int i = 0; i < 3; i++) bridge.levelEnd(0);
         Assert.False(bridge.normalLevel.activeSelf || bridge.tournamentLevel.activeSelf);
-        Assert.Equal(tournament ? new[] { 2 } : Array.Empty<int>(), bridge.TMLevelEnd.calledRanks);
+        Assert.Equal(tournament ? 0 : 1, HVFC_Tournament.STATE_RACE);
     }
 
     [Theory]

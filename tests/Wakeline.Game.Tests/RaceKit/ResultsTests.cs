@@ -42,9 +42,9 @@ public class ResultsTests
         var panel = h.Get<HV_LevelCompleteAnims>("LevelComplete");
         Assert.True(h.Until(() => Kit._raceState == RaceManager.RaceState.Complete, 400));
         Assert.Equal(3f, Time.time - finished, 1);
-        Assert.Equal(-1, panel.openedRank);
+        Assert.False(panel.once);
         h.Frames();
-        Assert.Equal(1, panel.openedRank);
+        Assert.True(panel.once);
         Assert.True(HV_RaceManager.bRaceEnded);
 
         var rows = Hud.raceResults;
@@ -55,6 +55,10 @@ public class ResultsTests
         Assert.Equal("Running...", rows[2].totalTime!.text);
         Assert.Equal("--:--:--", rows[2].bestLapTime!.text);
         Assert.Equal("", rows[3].name!.text);
+
+        // second place: the panel fails the level once its delay has run
+        h.Seconds(panel.levDelay + 0.1);
+        Assert.Equal(HV_LevelCompleteAnims.levelEnd.failed, panel.endCondition);
     }
 
     [Theory]

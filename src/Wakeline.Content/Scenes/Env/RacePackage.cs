@@ -6,7 +6,7 @@ namespace Wakeline.Content;
 /// <summary>
 /// The gameplay scene's race package: the mode bridge with the environment loader, the race scene
 /// manager with every reference it reads, the racing kit's package (inactive until the start), the
-/// guide marker, the finish shortcut, the result panels' stand-ins, and the race HUD's loading screen
+/// guide marker, the finish shortcut, the level-complete and tournament result panels, and the race HUD's loading screen
 /// and minimap image. Call it after the framework's gameplay manager is created: the bridge and the
 /// race manager read the stored race settings and the level manager when they are created.
 /// </summary>
@@ -21,16 +21,17 @@ public static class RacePackage
     public static HV_RaceManager Build(Scene scene)
     {
         var loader = new SceneObject("EnvSceneLoader").AddComponent<HV_MultipleEnvScenes>();
-        var bridge = Bridge(loader);
+        var hud = HudController(scene);
+        var bridge = Bridge(loader, hud);
         var race = new SceneObject("HV_RaceManager").AddComponent<HV_RaceManager>();
         race.env_scene_different = true;
         race.raceFCModeManager = bridge;
         race.HV_LevelsData = bridge.levelsContainer;
 
-        // the level end of a single race shows the kit's results board
+        // the level end of a single race shows the kit's results board, then the level-complete panel over it
         var ui = Kit(race);
         bridge.normalLevel = ui.raceCompletePanel;
-        bridge.simpleLevelEnd = ui.raceCompletePanel!.AddComponent<HV_LevelCompleteAnims>();
+        bridge.simpleLevelEnd = LevelCompletePanel.Build(hud);
         race.hvc_levelEnd = bridge.simpleLevelEnd;
         race.hvc_checkpoints = Marker();
         race.recentPos = new SceneObject("RecentPos").transform;
@@ -41,7 +42,18 @@ public static class RacePackage
         return race;
     }
 
-    private static HVFC_GP_RaceManager Bridge(HV_MultipleEnvScenes loader)
+    /// <summary>The framework's HUD controller built before the package: the result panels' next and restart press its buttons.</summary>
+    private static gameUIController? HudController(Scene scene)
+    {
+        foreach (var root in scene.GetRootObjects())
+        {
+            var hud = root.GetComponentInChildren<gameUIController>(true);
+            if (hud != null) return hud;
+        }
+        return null;
+    }
+
+    private static HVFC_GP_RaceManager Bridge(HV_MultipleEnvScenes loader, gameUIController? hud)
     {
         var bridge = new SceneObject("ModeBridge").AddComponent<HVFC_GP_RaceManager>();
         bridge.levelsContainer = LevelsDataAsset.Get();
@@ -62,7 +74,7 @@ public static class RacePackage
         bridge.tournament_raceStage = 0;
 
         bridge.tournamentLevel = Inactive("TournamentResultPanel");
-        bridge.TMLevelEnd = bridge.tournamentLevel.AddComponent<HVFC_LevelCompleteTournament>();
+        bridge.TMLevelEnd = TournamentPanel.Build(bridge.tournamentLevel, hud);
 
         // the early-career finish, placed at the course's mid point at GO
         var finisher = Inactive("ShortcutFinisher");
