@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Wakeline.Engine;
 using Wakeline.Kits;
+using Wakeline.Testing;
 
 namespace Wakeline.Bench;
 
@@ -31,7 +32,7 @@ public class BoatBench
             var rb = boat.AddComponent<Rigidbody>();
             rb.mass = 1000f;
             var car = boat.AddComponent<Torvane_CarControllerV3>();
-            boat.AddComponent<Driver>().car = car;
+            boat.AddComponent<SensorDriver>().car = car;
         }
 
         for (int i = 0; i < 200; i++) runtime.Step(0.02);
@@ -43,33 +44,4 @@ public class BoatBench
 
     [GlobalCleanup]
     public void Cleanup() => runtime.Shutdown();
-
-    /// <summary>Seven sensor rays a frame, then gas and a steer away from what they hit.</summary>
-    private sealed class Driver : Behaviour
-    {
-        public Torvane_CarControllerV3? car;
-        public int hits;
-
-        void Start()
-        {
-            if (car != null) car.externalController = true;
-        }
-
-        void Update()
-        {
-            if (car == null) return;
-            var t = transform;
-            var origin = t.position + Vector3.up * 0.8f;
-            float steer = 0.2f;
-            for (int i = 0; i < 7; i++)
-            {
-                var dir = Quaternion.AngleAxis(-90f + 30f * i, Vector3.up) * t.forward;
-                if (!Physics.Raycast(origin, dir, out _, i == 3 ? 18f : 8f)) continue;
-                hits++;
-                steer += i <= 3 ? 0.3f : -0.3f;
-            }
-            car.gasInput = 1f;
-            car.steerInput = steer;
-        }
-    }
 }

@@ -4,7 +4,7 @@ using Wakeline.Game;
 
 namespace Wakeline.Content;
 
-/// <summary>Shows the player's stored coins on the menus.</summary>
+/// <summary>Shows the player's stored coins on the main menu, which has no wallet (the later screens show the wallet's label).</summary>
 public sealed class CoinsLabel : Behaviour
 {
     public Text? label;

@@ -36,7 +36,8 @@ public static class GamePlayScene
         var ad = adObj.AddComponent<Adscaller_Quillmoor>();
         ad.adLocation = Adscaller_Quillmoor.AdLocation.GameEnd;
         ad.doNotPlay_OnEnable = true;
-        new SceneObject("cashHandler").AddComponent<cashHandler>();
+        var wallet = new SceneObject("cashHandler").AddComponent<cashHandler>();
+        wallet.sessionCashB = false;
 
         gm.game_settings = GameSettingsAsset.Get();
         gm.level_manager = lm;
@@ -64,6 +65,7 @@ public static class GamePlayScene
         level.view = cam.transform;
 
         Hud(canvas, hud, gm, lm, tc, level);
+        wallet.myCash = Screens.Coins(canvas, "WalletCoins", "0", new Vector2(1f, 1f), new Vector2(-124f, -36f));
         Panels(canvas, hud, gm, lm, level);
 
         hud.loadingImg = Screens.Loading(canvas, "LoadingImg", active: true);
@@ -84,11 +86,14 @@ public static class GamePlayScene
         gm.game_settings = GameSettingsAsset.Get();
         gm.level_manager = lm;
         gm.buttonSound = Screens.Sound(gmObj, SoundSynth.Click(), 0.8f);
-        new SceneObject("cashHandler").AddComponent<cashHandler>();
+        var wallet = new SceneObject("cashHandler").AddComponent<cashHandler>();
+        wallet.sessionCashB = false;
 
         var canvasObj = Ui.Canvas("HUD");
         var hud = canvasObj.AddComponent<gameUIController>();
         gm.ui_controller = hud;
+        // under the minimap, clear of the race HUD
+        wallet.myCash = Screens.Coins(canvasObj.transform, "WalletCoins", "0", new Vector2(1f, 1f), new Vector2(-22f, -248f));
         var controls = Ui.Rect(canvasObj.transform, "Controls").Stretch();
         hud.GP_things = new SceneObject?[] { controls.gameObject };
         gm.loadingPanel = Screens.Loading(canvasObj.transform, "LoadingPanel", active: false, "RACE");

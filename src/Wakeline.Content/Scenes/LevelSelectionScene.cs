@@ -33,8 +33,9 @@ public static class LevelSelectionScene
 
         var canvas = Ui.Canvas("LevelsCanvas").transform;
         Screens.Shade(canvas, 0.55f, 0.2f);
-        var coins = Screens.Coins(canvas, "Coins", "0", new Vector2(1f, 1f), new Vector2(-28f, -28f));
-        canvas.gameObject.AddComponent<CoinsLabel>().label = coins;
+        var wallet = new SceneObject("cashHandler").AddComponent<cashHandler>();
+        wallet.myCash = Screens.Coins(canvas, "Coins", "0", new Vector2(1f, 1f), new Vector2(-28f, -28f));
+        wallet.sessionCashB = false;
 
         var modesObj = new SceneObject("ModeSelection");
         var modes = modesObj.AddComponent<ModeSelection>();

@@ -59,32 +59,26 @@ internal sealed class PhysicsQueries
     private bool Better(float distance, int order) =>
         distance < bestDistance - TieEpsilon || (distance <= bestDistance + TieEpsilon && order < bestOrder);
 
-    private bool KeepNearestRay(DynamicTree.RayCastResult r)
-    {
-        float d = r.Lambda * lengthScale;
-        if (d <= StartEpsilon) return false;
-        var c = r.Entity is null ? null : PhysicsModule.OwnerOf(r.Entity);
-        if (c is null) return false;
-        if (!Better(d, c.GetInstanceID())) return false;
-        bestDistance = d;
-        bestOrder = c.GetInstanceID();
-        bestProxy = r.Entity;
-        bestNormal = r.Normal;
-        return true;
-    }
+    private bool KeepNearestRay(DynamicTree.RayCastResult r) => KeepNearest(r.Lambda, r.Entity, r.Normal);
 
     private bool KeepNearestSweep(DynamicTree.SweepCastResult r)
     {
-        float d = r.Lambda * lengthScale;
+        if (!KeepNearest(r.Lambda, r.Entity, -r.Normal)) return false;
+        bestPoint = r.PointB;
+        return true;
+    }
+
+    private bool KeepNearest(float lambda, IDynamicTreeProxy? entity, JVector normal)
+    {
+        float d = lambda * lengthScale;
         if (d <= StartEpsilon) return false;
-        var c = r.Entity is null ? null : PhysicsModule.OwnerOf(r.Entity);
+        var c = entity is null ? null : PhysicsModule.OwnerOf(entity);
         if (c is null) return false;
         if (!Better(d, c.GetInstanceID())) return false;
         bestDistance = d;
         bestOrder = c.GetInstanceID();
-        bestProxy = r.Entity;
-        bestNormal = -r.Normal;
-        bestPoint = r.PointB;
+        bestProxy = entity;
+        bestNormal = normal;
         return true;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Tarnel;
 using Wakeline.Engine;
+using Wakeline.Kits;
 
 namespace Wakeline.Game;
 
@@ -253,7 +254,8 @@ public class HV_RaceManager : Behaviour
     /// <summary>The rank hook's catch-up: the player's top speed +15 while val holds.</summary>
     public void speedUpPlayer(bool val)
     {
-        // the boat's car controller's speedUpFunc(val, 15), with the vehicle kit
+        var controller = livePlayer != null ? livePlayer.GetComponent<Torvane_CarControllerV3>() : null;
+        if (controller != null) controller.speedUpFunc(val, 15f);
     }
 
     public void enableEndingFX() => endingFx.setActive2(true);

@@ -314,8 +314,15 @@ public class RaceManager : Behaviour
         switch (_aiSpawnType)
         {
             case AISpawnType.externalManagerZ:
-                // these rivals come from the rival manager, which has no spawn of its own yet
-                Log.Error("No rival manager spawns rivals: spawn type " + _aiSpawnType, this);
+                var race = HV_RaceManager.instance;
+                var factory = race != null ? race.aiRivalsHandler : null;
+                if (factory == null)
+                {
+                    Log.Error("instance not found in scene!", this);
+                    return;
+                }
+                var spawned = factory.getVehicleHV2(point.position, point.rotation);
+                if (spawned != null) spawned.SetActive(true);
                 return;
             case AISpawnType.Order:
                 if (opponentCars.Count == 0) return;

@@ -476,17 +476,17 @@ public class Statistics : Behaviour
         var rivals = race.aiRivalsHandler;
         if (rank == 1)
         {
-            if (completion < compThreshValue) Rivals(rivals, "AAI_incSpeeds");
+            if (completion < compThreshValue && rivals != null) rivals.AAI_incSpeeds();
             if (!rState)
             {
                 rState = true;
-                Rivals(rivals, "atRank1");
+                if (rivals != null) rivals.atRank1();
                 race.speedUpPlayer(false);
             }
         }
         else
         {
-            Rivals(rivals, "AAI_cooldownCall");
+            if (rivals != null) rivals.AAI_cooldownCall();
             if (rState)
             {
                 rState = false;
@@ -499,11 +499,6 @@ public class Statistics : Behaviour
             confetti = true;
             race.enableEndingFX();
         }
-    }
-
-    private static void Rivals(HV_AIRivals? rivals, string call)
-    {
-        if (rivals != null) rivals.SendMessage(call, SendMessageOptions.DontRequireReceiver);
     }
 
     // Scene-bound ----------------------------------------------------------

@@ -25,6 +25,21 @@ public partial class Torvane_CarControllerV3 : Behaviour
     public float maxspeed = 110f;
     public float maxReverseSpeed = 28f;
 
+    /// <summary>The maximum speed cached by the first <see cref="speedUpFunc"/>.</summary>
+    public float defSpeed;
+    public bool sp_flag;
+
+    /// <summary>The maximum speed raised by add over the cached one while val holds, else the cached one.</summary>
+    public void speedUpFunc(bool val, float add)
+    {
+        if (!sp_flag)
+        {
+            defSpeed = maxspeed;
+            sp_flag = true;
+        }
+        maxspeed = val ? defSpeed + add : defSpeed;
+    }
+
     /// <summary>Per rear probe; the thrust there is torque / <see cref="probeRadius"/>.</summary>
     public float engineTorque = 1100f;
     public float brakeForce = 9000f;

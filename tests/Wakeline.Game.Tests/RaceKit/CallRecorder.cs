@@ -1,17 +1,11 @@
 namespace Wakeline.Game.Tests.RaceKit;
 
-/// <summary>Records the kit's method-name calls that reach its object: catch-up, start cameras, the boat model loader.</summary>
+/// <summary>Records the kit's method-name calls that reach its object: start cameras, the boat model loader.</summary>
 public sealed class CallRecorder : Behaviour
 {
     public readonly List<string> calls = new();
 
     public int Count(string name) => calls.Count(c => c == name);
-
-    void AAI_incSpeeds() => calls.Add("AAI_incSpeeds");
-
-    void atRank1() => calls.Add("atRank1");
-
-    void AAI_cooldownCall() => calls.Add("AAI_cooldownCall");
 
     void changeCamera() => calls.Add("changeCamera");
 

@@ -6,13 +6,13 @@ namespace Wakeline.Game.Tests.RaceKit;
 [Collection(RuntimeCollection.Name)]
 public class CatchUpTests
 {
-    /// <summary>The player's rank hook run by hand: the ranking's own hand-outs are stopped.</summary>
-    private static (Statistics Player, CallRecorder Rivals) Hook(Harness h)
+    /// <summary>The player's rank hook run by hand: the ranking's own hand-outs and the rivals' restore are stopped.</summary>
+    private static (Statistics Player, HV_AIRivals Rivals) Hook(Harness h)
     {
         ToGo(h);
         Ranks.CancelInvoke();
-        var rivals = h.Get<CallRecorder>("Rivals");
-        rivals.calls.Clear();
+        var rivals = HV_RaceManager.instance!.aiRivalsHandler!;
+        rivals.CancelInvoke();
         Player.rState = false;
         return (Player, rivals);
     }
@@ -23,40 +23,51 @@ public class CatchUpTests
         player.setRank(rank);
     }
 
+    private static bool NitroShown(Harness h) => h.Get("NOSButton2").activeSelf;
+
+    private static int Boosts(Harness h) => h.LogLines().Count(l => l == "Boasted rivals");
+
     [Theory]
-    [InlineData(55f, 1)]
-    [InlineData(65f, 0)]
-    public void A_player_leading_early_boosts_the_rivals(float completion, int boosts)
+    [InlineData(55f, true)]
+    [InlineData(65f, false)]
+    public void A_player_leading_early_boosts_the_rivals(float completion, bool boost)
     {
-        using var h = Start();
+        using var h = Start(new KitOptions { rivalFactory = true });
         var (player, rivals) = Hook(h);
+        rivals.AAI_Check = false;
+        int before = Boosts(h);
         Rank(player, 1, completion);
-        Assert.Equal(boosts, rivals.Count("AAI_incSpeeds"));
-        Assert.Equal(1, rivals.Count("atRank1"));
+        Assert.Equal(boost, rivals.AAI_Check);
+        Assert.Equal(boost ? 1 : 0, Boosts(h) - before);
+        Assert.False(NitroShown(h));
         Assert.True(player.rState);
     }
 
     [Fact]
     public void Losing_the_lead_cools_the_rivals_and_turns_the_lead_state_off_once()
     {
-        using var h = Start();
+        using var h = Start(new KitOptions { rivalFactory = true });
         var (player, rivals) = Hook(h);
+        int before = Boosts(h);
+        Rank(player, 1, 20f);
+        Assert.False(NitroShown(h));
         Rank(player, 2, 30f);
-        Assert.Equal(1, rivals.Count("AAI_cooldownCall"));
+        Assert.True(NitroShown(h));
+        Assert.False(rivals.AAI_Check);
+        Assert.True(rivals.IsInvoking("AAI_cooldown"));
         Assert.False(player.rState);
 
         Rank(player, 1, 30f);
         Rank(player, 1, 31f);
-        Assert.Equal(1, rivals.Count("atRank1"));
-        Assert.Equal(2, rivals.Count("AAI_incSpeeds"));
+        Assert.False(NitroShown(h));
+        Assert.Equal(1, Boosts(h) - before);
 
         Rank(player, 3, 32f);
         Assert.False(player.rState);
         Rank(player, 2, 33f);
-        Assert.Equal(3, rivals.Count("AAI_cooldownCall"));
+        Assert.True(NitroShown(h));
         Rank(player, 1, 34f);
-        Assert.Equal(2, rivals.Count("atRank1"));
-        Assert.Equal(3, rivals.Count("AAI_incSpeeds"));
+        Assert.Equal(2, Boosts(h) - before);
         Assert.True(player.rState);
     }
 
@@ -80,11 +91,14 @@ public class CatchUpTests
     [Fact]
     public void Rivals_only_store_their_rank()
     {
-        using var h = Start();
+        using var h = Start(new KitOptions { rivalFactory = true });
         var (_, rivals) = Hook(h);
+        rivals.AAI_Check = false;
+        bool nitro = NitroShown(h);
         var rival = Racers().First(r => !r.isPlayer);
         rival.setRank(1);
         Assert.Equal(1, rival.rankpk);
-        Assert.Empty(rivals.calls);
+        Assert.False(rivals.AAI_Check);
+        Assert.Equal(nitro, NitroShown(h));
     }
 }

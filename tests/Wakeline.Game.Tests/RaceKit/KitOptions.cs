@@ -26,6 +26,9 @@ public sealed class KitOptions
     public List<string> names = new() { "Ada", "Bo", "Cy", "Di", "Ed", "Flo", "Gus" };
     public OpponentControl.AiDifficulty difficulty = OpponentControl.AiDifficulty.Medium;
 
+    /// <summary>Rivals come from the rival factory, as in the game, instead of the kit's own list.</summary>
+    public bool rivalFactory;
+
     /// <summary>Circuit half-sizes (an ellipse) and node count.</summary>
     public float radiusX = 120f, radiusZ = 80f;
     public int nodes = 16;

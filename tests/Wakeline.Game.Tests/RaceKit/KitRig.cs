@@ -1,5 +1,6 @@
 using Tarnel;
 using Wakeline.Content;
+using Wakeline.Kits;
 
 namespace Wakeline.Game.Tests.RaceKit;
 
@@ -94,9 +95,11 @@ public static class KitRig
         race.RT_IMAGE = Obj("MinimapImage");
         race.recentPos = Obj("RecentPos").transform;
         race.endingFx = Obj("EndingFx", active: false);
-        var rivals = Obj("Rivals");
-        race.aiRivalsHandler = rivals.AddComponent<HV_AIRivals>();
-        rivals.AddComponent<CallRecorder>();
+        var rivals = race.aiRivalsHandler = Obj("Rivals").AddComponent<HV_AIRivals>();
+        rivals.speedRangeEasy = new Vector2(80f, 95f);
+        rivals.speedRangeMedium = new Vector2(90f, 105f);
+        rivals.speedRangeHard = new Vector2(100f, 115f);
+        rivals.rcMobCanvas = MobileCanvas();
         var cinematics = Obj("StartCinematics").AddComponent<HV_RaceStartCinematics>();
         cinematics.gameObject.AddComponent<CallRecorder>();
         cinematics.rotPivot = Obj("RotPivot", cinematics.gameObject).transform;
@@ -124,7 +127,7 @@ public static class KitRig
         manager.totalRacers = o.racers;
         manager.countdownDelay = o.countdownDelay;
         manager.showStartingGrid = o.showStartingGrid;
-        manager._aiSpawnType = RaceManager.AISpawnType.Order;
+        manager._aiSpawnType = o.rivalFactory ? RaceManager.AISpawnType.externalManagerZ : RaceManager.AISpawnType.Order;
         manager._playerSpawnPosition = o.playerSlot > 0 ? RaceManager.PlayerSpawnPosition.Selected : RaceManager.PlayerSpawnPosition.Randomized;
         manager.playerStartRank = o.playerSlot;
         manager.raceRewards = o.rewards;
@@ -159,8 +162,19 @@ public static class KitRig
         template.AddComponent<Checkpoint>().checkpointType = Checkpoint.CheckpointType.TimeCheckpoint;
 
         manager.playerCar = Racer(o, "PlayerBoat", player: true);
-        for (int k = 0; k < o.rivalTemplates; k++) manager.opponentCars.Add(Racer(o, "Rival" + (k + 1), player: false));
+        var templates = o.rivalFactory ? rivals.rivals : manager.opponentCars;
+        for (int k = 0; k < o.rivalTemplates; k++) templates.Add(Racer(o, "Rival" + (k + 1), player: false));
         o.extra?.Invoke(kit);
+    }
+
+    /// <summary>The mobile controls with their nitro button "NOSButton2" shown, nitro available.</summary>
+    private static SceneObject MobileCanvas()
+    {
+        var canvas = Obj("MobileCanvas", rect: true);
+        var buttons = Obj("MobileButtons", canvas, rect: true).AddComponent<Torvane_MobileButtons>();
+        buttons.NOSButton2 = Obj("NOSButton2", buttons.gameObject, rect: true).AddComponent<Torvane_UIButton>();
+        buttons.nitroAvailable = true;
+        return canvas;
     }
 
     private static void BuildHud(SceneObject kit)

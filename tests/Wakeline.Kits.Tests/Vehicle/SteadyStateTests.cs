@@ -1,3 +1,5 @@
+using Wakeline.Testing;
+
 namespace Wakeline.Kits.Tests.Vehicle;
 
 using static VehicleRig;

@@ -15,8 +15,8 @@ public static class RacePackage
     /// <summary>Spawn points on the start grid, the player's first; two abreast, rows 11 m apart.</summary>
     public const int Spawnpoints = 8;
 
-    /// <summary>Rival templates, each spawned once in grid order.</summary>
-    public const int Rivals = 8;
+    /// <summary>Rival templates, spawned in list order; one for every grid slot after the player's.</summary>
+    public const int Rivals = Spawnpoints - 1;
 
     public static HV_RaceManager Build(Scene scene)
     {
@@ -92,7 +92,7 @@ public static class RacePackage
         manager.loadRacePreferences_b = true;
         manager.showStartingGrid = false;
         manager.enableReplay = false;
-        manager._aiSpawnType = Tarnel.RaceManager.AISpawnType.Order;
+        manager._aiSpawnType = Tarnel.RaceManager.AISpawnType.externalManagerZ;
         Child("DataLoader", kit).AddComponent<Tarnel.DataLoader>().vehiclesData = BoatCatalogueAsset.Get();
         Child("RankManager", kit).AddComponent<Tarnel.RankManager>();
         var ui = RaceHud.Build(kit);
@@ -101,7 +101,14 @@ public static class RacePackage
         var templates = Child("RacerTemplates", kit);
         templates.SetActive(false);
         manager.playerCar = RaceBoats.Player(templates.transform);
-        for (int i = 0; i < Rivals; i++) manager.opponentCars.Add(RaceBoats.Rival(templates.transform, i));
+        var rivals = Child("AIRivals", kit).AddComponent<HV_AIRivals>();
+        race.aiRivalsHandler = rivals;
+        for (int i = 0; i < Rivals; i++) rivals.rivals.Add(RaceBoats.Rival(templates.transform, i));
+        // top speeds in km/h, against the player's 110
+        rivals.speedRangeEasy = new Vector2(80f, 95f);
+        rivals.speedRangeMedium = new Vector2(90f, 105f);
+        rivals.speedRangeHard = new Vector2(100f, 115f);
+        rivals.assignEngineTorque = false;
 
         var checkpoints = Child("CheckpointContainer", kit);
         checkpoints.AddComponent<Tarnel.CheckpointContainer>();
@@ -141,7 +148,6 @@ public static class RacePackage
         chase.AddComponent<ChaseCamera>().race = race.playerRGCamera;
 
         race.lrMapGenerator = Child("MinimapLine", kit).AddComponent<LineRendererMap>();
-        race.aiRivalsHandler = Child("AIRivals", kit).AddComponent<HV_AIRivals>();
         return ui;
     }
 

@@ -1,4 +1,7 @@
-namespace Wakeline.Kits.Tests.Vehicle;
+using Wakeline.Engine;
+using Wakeline.Kits;
+
+namespace Wakeline.Testing;
 
 /// <summary>A rival's driver as the race AI works: seven sensor rays a frame, then gas and steer away from hits.</summary>
 public sealed class SensorDriver : Behaviour
