@@ -86,9 +86,10 @@ public class AllRacesTests
         Rand.InitState(11);
         Assert.True(h.Until(() => RaceManager.instance != null && RaceManager.instance.currentLPlayer != null, 900));
         var kit = RaceManager.instance!;
-        kit.currentLPlayer!.AddComponent<ScriptedPilot>();
         Assert.True(h.Until(() => kit.raceStarted, 900));
         Assert.Equal(type, kit._raceType);
+        // the pilot takes the boat at GO: its brake before GO would back the boat into the row behind
+        kit.currentLPlayer!.AddComponent<ScriptedPilot>();
 
         var racers = EngineObject.FindObjectsOfType<Statistics>();
         Assert.Equal(Rivals + 1, racers.Length);
