@@ -205,7 +205,13 @@ public sealed class RenderingModule : RuntimeModule
 
     private bool HearsWillRender(Renderer r)
     {
-        var comps = r.gameObject.components;
+        var go = r.gameObject;
+        if (go.hearsWillRender == 0) go.hearsWillRender = AnyHears(go.components) ? (byte)2 : (byte)1;
+        return go.hearsWillRender == 2;
+    }
+
+    private bool AnyHears(List<Component> comps)
+    {
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b) continue;
