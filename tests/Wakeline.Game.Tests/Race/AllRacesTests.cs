@@ -15,6 +15,9 @@ public class AllRacesTests
 {
     private const int Rivals = 7;
 
+    /// <summary>The career level the races are run as: past the first ten, whose circuits have a finish shortcut.</summary>
+    private const int Level = 11;
+
     /// <summary>The narrowest clear water either side of a racing line in the environments.</summary>
     private const float CourseHalfWidth = 21f;
 
@@ -30,9 +33,6 @@ public class AllRacesTests
                 rows.Add(type, track);
         return rows;
     }
-
-    /// <summary>The career level the races are run as: past the first ten, whose circuits have a finish shortcut.</summary>
-    private const int Level = 11;
 
     private static readonly Dictionary<RaceManager.RaceType, HV_LevelsData.raceTyp> Kinds = new()
     {
@@ -121,7 +121,7 @@ public class AllRacesTests
 
         Assert.All(racers, r => Assert.True(r.finishedRace || r.knockedOut, r.racerDetails.racerName + " still racing on lap " + r.lap));
         Assert.All(racers.Where(r => !r.isPlayer), r => Assert.True(widest[r] < CourseHalfWidth,
-            r.racerDetails.racerName + " left the course by " + widest[r] + " m"));
+            r.racerDetails.racerName + " strayed " + widest[r] + " m from the racing line"));
         int outs = racers.Count(r => r.knockedOut);
         switch (type)
         {
@@ -139,6 +139,7 @@ public class AllRacesTests
         }
         Assert.Contains(kit._raceState, new[] { RaceManager.RaceState.Complete, RaceManager.RaceState.KnockedOut });
         Assert.Empty(h.LogLines(LogLevel.Error));
+        Assert.Empty(h.LogLines(LogLevel.Exception));
         return rows;
     }
 
@@ -152,6 +153,6 @@ public class AllRacesTests
     [Fact]
     public void The_same_race_run_twice_gives_the_same_places_and_times()
     {
-        Assert.Equal(Race(RaceManager.RaceType.Checkpoints, 3), Race(RaceManager.RaceType.Checkpoints, 3));
+        Assert.Equal(Race(RaceManager.RaceType.Circuit, 0), Race(RaceManager.RaceType.Circuit, 0));
     }
 }
