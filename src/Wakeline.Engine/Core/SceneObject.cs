@@ -4,6 +4,9 @@ namespace Wakeline.Engine;
 public sealed class SceneObject : EngineObject
 {
     internal readonly List<Component> components = new();
+
+    /// <summary>The renderers' cache of whether a component here has a will-render method: 0 unknown, 1 no, 2 yes.</summary>
+    internal byte hearsWillRender;
     internal bool activeSelfFlag = true;
     internal Scene ownerScene;
     private int layerValue;
@@ -94,6 +97,7 @@ public sealed class SceneObject : EngineObject
         var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         c.Attach(this);
         components.Add(c);
+        hearsWillRender = 0;
         return c;
     }
 

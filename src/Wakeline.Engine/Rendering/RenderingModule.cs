@@ -18,6 +18,7 @@ public sealed class RenderingModule : RuntimeModule
     private readonly List<List<MeshDraw>> meshesByDepth = new();
     private readonly Dictionary<string, float> globalFloats = new();
     private readonly Vector4[] frustum = new Vector4[6];
+    private readonly Dictionary<Type, bool> hearsWillRender = new();
     private int renderDepth;
     private bool renderedThisFrame;
 
@@ -34,7 +35,7 @@ public sealed class RenderingModule : RuntimeModule
     /// <summary>The host's drawing of one camera, called after its hooks; headless runs have none.</summary>
     public Action<Camera>? CameraDrawer { get; set; }
 
-    /// <summary>While a camera draws: the renderers it sees (enabled, in its culling mask, inside its view).</summary>
+    /// <summary>While a camera draws: the renderers it sees (enabled, in its culling mask, inside its view); without a drawer only those with a will-render method.</summary>
     public IReadOnlyList<Renderer> Visible => renderDepth > 0 ? visibleByDepth[renderDepth - 1] : Array.Empty<Renderer>();
 
     /// <summary>While a camera draws: the meshes queued for it by <see cref="Graphics.DrawMesh"/>, its own and the frame's.</summary>
@@ -161,9 +162,12 @@ public sealed class RenderingModule : RuntimeModule
     {
         Frustum(cam.projectionMatrix * cam.worldToCameraMatrix);
         int mask = cam.cullingMask;
+        // without a drawer (headless) only the will-render message needs the view, so the rest are not tested
+        bool drawing = CameraDrawer is not null;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            if (!drawing && !HearsWillRender(r)) continue;
             if ((mask & (1 << r.gameObject.layer)) == 0 || !r.HasSomethingToDraw) continue;
             var b = r.bounds;
             var c = b.center;
@@ -197,6 +201,29 @@ public sealed class RenderingModule : RuntimeModule
             float len = MathF.Sqrt(p.x * p.x + p.y * p.y + p.z * p.z);
             frustum[i] = len > 0f ? p / len : new Vector4(0, 0, 0, 1);
         }
+    }
+
+    private bool HearsWillRender(Renderer r)
+    {
+        var go = r.gameObject;
+        if (go.hearsWillRender == 0) go.hearsWillRender = AnyHears(go.components) ? (byte)2 : (byte)1;
+        return go.hearsWillRender == 2;
+    }
+
+    private bool AnyHears(List<Component> comps)
+    {
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b) continue;
+            var type = b.GetType();
+            if (!hearsWillRender.TryGetValue(type, out bool hears))
+            {
+                hears = MethodCache.FindParameterless(type, "OnWillRenderObject") is not null;
+                hearsWillRender[type] = hears;
+            }
+            if (hears) return true;
+        }
+        return false;
     }
 
     private static void WillRender(Renderer r)

@@ -1,11 +1,12 @@
 using Wakeline.Engine;
+using Wakeline.Kits;
 
 namespace Tarnel;
 
 /// <summary>
-/// One of a boat's four float probes (the kit's "wheels"): a spring-damper cast down from a hull
-/// corner against the water plane and static tops, which also carries the probe's thrust, brake and
-/// sideways grip. A probe whose top is under water floats on the plane along world up.
+/// One of a boat's four float probes (the kit's "wheels"): the vehicle kit's float spring at a hull
+/// corner, cast down against the water plane and static tops, which also carries the probe's thrust,
+/// brake and sideways grip.
 /// </summary>
 [Serializable]
 public class BoatProbe
@@ -48,49 +49,25 @@ public class BoatProbe
     [NonSerialized] public float forwardSpeed;
 
     /// <summary>Spring, thrust, brake and grip forces for one physics step.</summary>
-    public void Step(Rigidbody body, float dt, WaterPlane? water, int probeCount)
+    public void Step(Rigidbody body, float dt, int probeCount)
     {
         if (point == null || dt <= 0f) return;
         var top = point.position;
         var bodyUp = body.transform.up;
         float rest = suspensionDistance + radius;
-        Vector3 pushDir;
-        float pressed;
-        if (water != null && top.y < water.height)
+        isGrounded = Torvane_Float.Press(body, top, bodyUp, rest, spring, damper, true, Torvane_Float.GroundLayers,
+            out compression, out load, out var hit);
+        hitPoint = hit.point;
+        hitNormal = hit.normal;
+        hitCollider = hit.collider;
+        if (!isGrounded)
         {
-            // sunk below the surface: float back up on the plane
-            pressed = rest + MathF.Min(water.height - top.y, rest);
-            pushDir = Vector3.up;
-            hitPoint = new Vector3(top.x, water.height, top.z);
-            hitNormal = Vector3.up;
-            hitCollider = water;
-        }
-        else if (Physics.Raycast(top, -bodyUp, out var hit, rest))
-        {
-            pressed = rest - hit.distance;
-            pushDir = bodyUp;
-            hitPoint = hit.point;
-            hitNormal = hit.normal;
-            hitCollider = hit.collider;
-        }
-        else
-        {
-            isGrounded = false;
-            compression = 0f;
             travel = 1f;
-            load = 0f;
-            hitCollider = null;
             forwardSlip = sidewaysSlip = 0f;
             forwardSpeed = Vector3.Dot(body.GetPointVelocity(top), body.transform.forward);
             return;
         }
-
-        float pressSpeed = isGrounded ? (pressed - compression) / dt : 0f;
-        isGrounded = true;
-        compression = pressed;
-        travel = Mathx.Clamp01(1f - pressed / rest);
-        load = MathF.Max(0f, spring * pressed + damper * pressSpeed);
-        body.AddForceAtPosition(pushDir * load, top);
+        travel = Mathx.Clamp01(1f - compression / rest);
 
         // the probe's frame on the surface, turned by its steer angle
         var forward = Quaternion.AngleAxis(steerAngle, bodyUp) * body.transform.forward;

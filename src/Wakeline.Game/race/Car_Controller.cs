@@ -5,7 +5,8 @@ namespace Tarnel;
 /// <summary>
 /// The rival boats' controller: turns motor, brake and steer inputs into probe torques, steer angles
 /// and forces on the body (brake force, rolling, boost, slipstream, nitro, limiter, downforce,
-/// anti-roll), with gears, speed reading and the two top-speed setters. The four probes float it.
+/// anti-roll), with gears, speed reading and the two top-speed setters. The four probes float it on
+/// the vehicle kit's float model, as the player's boat floats.
 /// </summary>
 public class Car_Controller : Behaviour
 {
@@ -90,7 +91,6 @@ public class Car_Controller : Behaviour
 
     private BoatProbe[] probes = Array.Empty<BoatProbe>();
     private BoatProbe[] driven = Array.Empty<BoatProbe>();
-    private WaterPlane? water;
     private bool ready;
 
     private float UnitPerMetre => _speedUnit == SpeedUnit.KPH ? 3.6f : 2.237f;
@@ -113,7 +113,6 @@ public class Car_Controller : Behaviour
             probe.damper = 2000f;
             probe.wheelDampingRate = 1f;
         }
-        water = FindObjectOfType<WaterPlane>();
 
         gearSpeeds = new float[Math.Max(1, numberOfGears)];
         for (int k = 0; k < gearSpeeds.Length; k++) gearSpeeds[k] = topSpeed * k / gearSpeeds.Length;
@@ -195,7 +194,7 @@ public class Car_Controller : Behaviour
                 probe.brakeTorque = 0f;
             }
         }
-        foreach (var probe in probes) probe.Step(rigid, dt, water, probes.Length);
+        foreach (var probe in probes) probe.Step(rigid, dt, probes.Length);
     }
 
     private void Drive()

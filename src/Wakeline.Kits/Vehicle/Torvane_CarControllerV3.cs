@@ -11,9 +11,6 @@ namespace Wakeline.Kits;
 /// </summary>
 public partial class Torvane_CarControllerV3 : Behaviour
 {
-    private const float WaterLift = 4f;
-    private static readonly int WaterMask = 1 << WaterPlane.WaterLayer;
-
     // control ---------------------------------------------------------------
 
     /// <summary>False ignores every input (the boat idles), as before the start of a race.</summary>
@@ -98,7 +95,7 @@ public partial class Torvane_CarControllerV3 : Behaviour
     public bool floatsOnWater = true;
 
     /// <summary>Static colliders the probes stand on.</summary>
-    public int groundMask = Physics.DefaultRaycastLayers & ~(1 << WaterPlane.WaterLayer);
+    public int groundMask = Torvane_Float.GroundLayers;
 
     // nitro and gears ------------------------------------------------------------
 
@@ -232,7 +229,7 @@ public partial class Torvane_CarControllerV3 : Behaviour
         var v = body.velocity;
         speed = v.magnitude * 3.6f;
 
-        int grounded = Probes(body, up, dt);
+        int grounded = Probes(body, up);
         float share = grounded / (float)Math.Max(1, probes.Length);
         bool drive = canControl || externalController;
         float motor = drive ? gas : 0f, stop = drive ? brake : 0f, turn = drive ? steer : 0f, hand = drive ? handbrake : 0f;
@@ -261,39 +258,22 @@ public partial class Torvane_CarControllerV3 : Behaviour
     // probes ------------------------------------------------------------------------
 
     /// <summary>Casts every probe, pushes the hull up where it touches, and returns how many touch.</summary>
-    private int Probes(Rigidbody body, Vector3 up, float dt)
+    private int Probes(Rigidbody body, Vector3 up)
     {
         int grounded = 0;
         var t = transform;
         for (int i = 0; i < probes.Length; i++)
         {
             var p = probes[i];
-            var origin = t.TransformPoint(p.position);
-            float best = float.PositiveInfinity;
-            var hit = default(RaycastHit);
-            if (floatsOnWater && Physics.Raycast(origin + up * WaterLift, -up, out var w, WaterLift + suspensionDistance, WaterMask))
-            {
-                best = w.distance - WaterLift;
-                hit = w;
-            }
-            if (Physics.Raycast(origin, -up, out var g, suspensionDistance, groundMask) && g.distance < best && g.rigidbody == null)
-            {
-                best = g.distance;
-                hit = g;
-            }
-            p.isGrounded = best < suspensionDistance;
+            p.isGrounded = Torvane_Float.Press(body, t.TransformPoint(p.position), up, suspensionDistance, suspensionSpring,
+                suspensionDamper, floatsOnWater, groundMask, out p.compression, out _, out var hit);
             if (!p.isGrounded)
             {
-                p.compression = 0f;
                 p.hit = default;
                 continue;
             }
             grounded++;
-            p.compression = suspensionDistance - best;
-            float closing = Vector3.Dot(body.GetPointVelocity(origin), up);
-            float push = suspensionSpring * p.compression - suspensionDamper * closing;
-            if (push > 0f) body.AddForceAtPosition(up * push, origin);
-            p.hit.point = origin - up * best;
+            p.hit.point = hit.point;
             p.hit.normal = hit.normal;
             p.hit.collider = hit.collider;
         }
