@@ -62,8 +62,10 @@ public static class RaceBoats
         var boat = BoatPrefab.Body("Rival " + (index + 1), Vector3.zero, 0f, hull, deck, rider);
         boat.transform.SetParent(holder, false);
         var body = boat.GetComponent<Rigidbody>()!;
-        body.mass = 500f;
+        // the rival rules lighten a boat to 500 kg for a boost and give it back its own 3500 kg after
+        body.mass = 3500f;
         var controller = boat.AddComponent<Car_Controller>();
+        controller.engineTorque = 2400f;
         controller.rigid = body;
         var centre = new SceneObject("CenterOfMass");
         centre.transform.SetParent(boat.transform, false);

@@ -28,7 +28,8 @@ public class CareerRoadTests
         var player = kit.currentLPlayer!;
         player.AddComponent<ScriptedPilot>();
         var boat = player.GetComponent<Torvane_CarControllerV3>()!;
-        // a strong player keeps the nitro pressed; a weak one is held to a part of the top speed
+        // a strong player keeps the nitro pressed; a weak one is held to a part of the top speed (the first career
+        // levels end half way round while the rivals go the whole lap, so only a crawl loses)
         if (boost) boat.boostInput = 1f;
         boat.maxspeed *= topSpeed;
         Assert.True(h.Until(() => kit.raceStarted, 600));
@@ -42,7 +43,8 @@ public class CareerRoadTests
         h.Seconds(1);
         Assert.All(panel.animator_panels, p => Assert.True(p!.activeInHierarchy));
         foreach (var s in EngineObject.FindObjectsOfType<Statistics>().OrderBy(s => s.rankpk))
-            output.WriteLine("level " + level + ": " + s.rankpk + " " + s.racerDetails.racerName + (s.finishedRace ? " finished" : " racing"));
+            output.WriteLine("level " + level + ": " + s.rankpk + " " + s.racerDetails.racerName + (s.finishedRace ? " finished" : " racing")
+                + " " + s.GetComponent<ProgressTracker>()!.raceCompletion + "% lap " + s.lap + " at " + s.transform.position);
         output.WriteLine("level " + level + ": ended " + (Time.time - go).ToString("0.0") + " s after GO");
         output.WriteLine("level " + level + ": place " + panel.tRank1.text + panel.tRank2!.text + ", paid " + panel.cashTarget + " coins, CASH " + h.Prefs.GetInt("CASH"));
         return (place, panel.cashTarget);
@@ -73,7 +75,7 @@ public class CareerRoadTests
         Assert.Equal(2, h.Prefs.GetInt("CURRENT_LVL1"));
 
         cash = h.Prefs.GetInt("CASH");
-        var lost = Race(h, 2, boost: false, topSpeed: 0.4f);
+        var lost = Race(h, 2, boost: false, topSpeed: 0.1f);
         Assert.NotEqual(0, lost.Place);
         Assert.Equal(1500 / 3, lost.Reward);
         Assert.Equal(cash + 500, h.Prefs.GetInt("CASH"));

@@ -23,8 +23,9 @@ public sealed class ScriptedPilot : Behaviour
         var target = tracker != null ? tracker.target : null;
         if (!go || target == null)
         {
+            // braking from standstill would back the boat into the grid
             boat!.gasInput = 0f;
-            boat.brakeInput = 1f;
+            boat.brakeInput = 0f;
             return;
         }
         var to = target.position - transform.position;

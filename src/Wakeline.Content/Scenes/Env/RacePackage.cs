@@ -106,6 +106,8 @@ public static class RacePackage
         manager.showStartingGrid = false;
         manager.enableReplay = false;
         manager._aiSpawnType = Tarnel.RaceManager.AISpawnType.externalManagerZ;
+        // the first checkpoint lies some 300 m of water past a standing start
+        manager.initialCheckpointTime = 20f;
         Child("DataLoader", kit).AddComponent<Tarnel.DataLoader>().vehiclesData = BoatCatalogueAsset.Get();
         Child("RankManager", kit).AddComponent<Tarnel.RankManager>();
         var ui = RaceHud.Build(kit);
@@ -132,7 +134,10 @@ public static class RacePackage
         gate.isTrigger = true;
         gate.size = new Vector3(56f, 12f, 4f);
         gate.center = new Vector3(0f, 4f, 0f);
-        template.AddComponent<Tarnel.Checkpoint>().checkpointType = Tarnel.Checkpoint.CheckpointType.TimeCheckpoint;
+        var checkpoint = template.AddComponent<Tarnel.Checkpoint>();
+        checkpoint.checkpointType = Tarnel.Checkpoint.CheckpointType.TimeCheckpoint;
+        // checkpoints stand 200 m of path apart or more: time for the slowest rivals to make the next
+        checkpoint.timeToAdd = 12f;
 
         var start = Child("StartingPoint", kit);
         race.startingPoint = start;
