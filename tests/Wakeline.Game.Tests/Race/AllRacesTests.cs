@@ -132,6 +132,10 @@ public class AllRacesTests
                 // one out per lap until one is left
                 Assert.Equal(Rivals, outs);
                 break;
+            case RaceManager.RaceType.Checkpoints:
+                // the clock leaves a boat at top speed time to make every gate
+                Assert.False(racers.Single(r => r.isPlayer).knockedOut);
+                break;
             case RaceManager.RaceType.Elimination:
                 // the last one out every 30 s
                 Assert.InRange(outs, 1, (int)(raced / 30f));
