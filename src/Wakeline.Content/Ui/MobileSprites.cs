@@ -9,8 +9,6 @@ namespace Wakeline.Content;
 /// </summary>
 internal static class MobileSprites
 {
-    private static readonly Dictionary<string, Sprite> cache = new();
-
     /// <summary>A tall pedal with grip ridges and a darker rim, white so images tint it.</summary>
     public static Sprite Pedal => Cached("mobile/pedal", () => Make(120, 180, p =>
     {
@@ -163,26 +161,7 @@ internal static class MobileSprites
     private static Sprite Icon(string name, Func<Vector2, float> shape) =>
         Cached(name, () => Make(96, 96, p => new Color(1f, 1f, 1f, Sdf.Coverage(shape(p)))));
 
-    private static Sprite Make(int w, int h, Func<Vector2, Color> pixel)
-    {
-        var tex = new Texture2D(w, h);
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-                tex.SetPixel(x, y, pixel(new Vector2(x + 0.5f, y + 0.5f)));
-        tex.Apply();
-        return Sprite.Create(tex);
-    }
+    private static Sprite Make(int w, int h, Func<Vector2, Color> pixel) => Sprite.Create(UiSprites.Draw(w, h, pixel));
 
-    private static Sprite Cached(string name, Func<Sprite> make)
-    {
-        lock (cache)
-        {
-            if (cache.TryGetValue(name, out var s) && s) return s;
-            s = make();
-            s.texture.name = name;
-            s.name = name;
-            cache[name] = s;
-            return s;
-        }
-    }
+    private static Sprite Cached(string name, Func<Sprite> make) => UiSprites.Cached(name, make);
 }

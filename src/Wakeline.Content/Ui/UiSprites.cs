@@ -155,7 +155,8 @@ public static class UiSprites
     private static Sprite Sliced(Texture2D tex, float border) =>
         Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f), 100f, new Vector4(border, border, border, border));
 
-    private static Texture2D Draw(int w, int h, Func<Vector2, Color> pixel)
+    /// <summary>A texture drawn pixel by pixel, sampled at pixel centres.</summary>
+    internal static Texture2D Draw(int w, int h, Func<Vector2, Color> pixel)
     {
         var tex = new Texture2D(w, h);
         for (int y = 0; y < h; y++)
@@ -165,7 +166,8 @@ public static class UiSprites
         return tex;
     }
 
-    private static Sprite Cached(string name, Func<Sprite> make)
+    /// <summary>One sprite per name in the process, made on first use.</summary>
+    internal static Sprite Cached(string name, Func<Sprite> make)
     {
         lock (cache)
         {
