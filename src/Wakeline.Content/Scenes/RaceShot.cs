@@ -31,7 +31,9 @@ public sealed class RaceShot : Behaviour
         {
             var stats = player.GetComponent<Statistics>();
             if (stats != null) stats.FinishRace();
-            yield return new WaitSeconds(4.5f);
+            // the board comes 3 s after the finish; the level-complete panel covers it a second later
+            yield return new WaitUntil(() => RaceManager.instance != null && RaceManager.instance._raceState == RaceManager.RaceState.Complete);
+            yield return new WaitSeconds(0.8f);
             Time.timeScale = 0f;
             yield break;
         }
