@@ -14,7 +14,7 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        if (CareerList.RaceChosen())
+        if (HVFC_GP_RaceManager.raceChosen())
         {
             BuildRace(scene);
             return;

@@ -1,14 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using Wakeline.Engine;
-using Wakeline.Game;
 
-namespace Wakeline.Content;
+namespace Wakeline.Game;
 
 /// <summary>
-/// The gameplay scene's template level until the race exists: drive the boat (arrow keys, WASD or the on-screen
-/// pads) to the finish gate of the current level before the countdown ends, picking up coins; reaching it opens
-/// the next level and pays the reward. Hitting a rock brings up the watch-video offer.
+/// The template modes' level: drive the boat (arrow keys, WASD or the on-screen pads) to the finish gate of the
+/// current level before the countdown ends, picking up coins; reaching it opens the next level and pays the reward.
+/// Hitting a rock brings up the watch-video offer. The level's objects are the children named "Finish", "Coin" and
+/// "Rock" of the level manager's level child.
 /// </summary>
 public sealed class TemplateLevel : Behaviour
 {
@@ -39,6 +39,7 @@ public sealed class TemplateLevel : Behaviour
     private Transform? finish;
     private bool started;
     private bool finished;
+    private bool haltedByRock;
     private float speed;
     private float yaw;
     private float bob;
@@ -76,6 +77,7 @@ public sealed class TemplateLevel : Behaviour
         float dt = Time.deltaTime;
         bool offered = offerPanel != null && offerPanel.activeSelf;
         bool driving = started && !finished && !offered && !KX_GameplayManager.GamePlayOver;
+        if (driving && haltedByRock) resumeCountdown();
         float throttle = 0f, steer = 0f;
         if (driving)
         {
@@ -108,6 +110,7 @@ public sealed class TemplateLevel : Behaviour
             speed = 0f;
             boat!.position = p - forward * 6f;
             if (countdown != null) countdown.pause();
+            haltedByRock = true;
             if (hud != null) hud.Fail_watchVideo_panel();
             return;
         }
@@ -119,6 +122,16 @@ public sealed class TemplateLevel : Behaviour
             levelManager.scoresAndReward();
             gameplay!.LevelPassed(1f);
         }
+    }
+
+    /// <summary>
+    /// Back on the water after the offer: the video's continue restarts the countdown only in mode 1, so in the
+    /// other modes the count the rock halted runs on from where it stopped.
+    /// </summary>
+    private void resumeCountdown()
+    {
+        haltedByRock = false;
+        if (countdown != null && !countdown.start) countdown.resume();
     }
 
     private void addCoins()
