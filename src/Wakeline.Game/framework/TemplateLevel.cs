@@ -7,8 +7,8 @@ namespace Wakeline.Game;
 /// <summary>
 /// The template modes' level: drive the boat (arrow keys, WASD or the on-screen pads) to the finish gate of the
 /// current level before the countdown ends, picking up coins; reaching it opens the next level and pays the reward.
-/// Hitting a rock brings up the watch-video offer. The level's objects are the children named "Finish", "Coin" and
-/// "Rock" of the level manager's level child.
+/// Hitting a rock brings up the watch-video offer. The boat is the session's current player; the level's objects
+/// are the children named "Finish", "Coin" and "Rock" of the level manager's level child.
 /// </summary>
 public sealed class TemplateLevel : Behaviour
 {
@@ -16,7 +16,6 @@ public sealed class TemplateLevel : Behaviour
     public KX_LevelManager? levelManager;
     public gameUIController? hud;
     public timeController? countdown;
-    public Transform? boat;
     public Transform? view;
     public Button? leftButton;
     public Button? rightButton;
@@ -36,6 +35,7 @@ public sealed class TemplateLevel : Behaviour
 
     private readonly List<Transform> coins = new();
     private readonly List<Transform> rocks = new();
+    private Transform? boat;
     private Transform? finish;
     private bool started;
     private bool finished;
@@ -48,7 +48,8 @@ public sealed class TemplateLevel : Behaviour
 
     IEnumerator Start()
     {
-        if (gameplay == null || levelManager == null || boat == null) yield break;
+        if (gameplay == null || levelManager == null || gameplay.currentPlayer == null) yield break;
+        boat = gameplay.currentPlayer.transform;
         levelManager.levels_obj_set();
         int level = levelManager.CURRENT_LEVEL;
         var levels = levelManager.levels_objs_toActive;

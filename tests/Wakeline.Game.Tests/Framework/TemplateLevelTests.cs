@@ -6,6 +6,7 @@ public class TemplateLevelTests
 {
     private static KX_GameplayManager Gm => KX_GameplayManager.instance!;
     private static timeController Countdown => timeController.instance!;
+    private static Transform Boat => Gm.currentPlayer!.transform;
 
     /// <summary>The session at a level, with the level's gate, coin and rock (when given) ahead of the boat on the +z axis.</summary>
     private static (Harness h, TemplateLevel level) Start(int level, float finishZ = 60f, float? coinZ = null, float? rockZ = null, int mode = 1)
@@ -21,7 +22,7 @@ public class TemplateLevelTests
         t.levelManager = Gm.level_manager;
         t.hud = gameUIController.instance;
         t.countdown = Countdown;
-        t.boat = new SceneObject("Boat").transform;
+        Gm.currentPlayer = new SceneObject("Boat");
         t.offerPanel = h.Get("WatchVideoPanel");
         return (h, t);
     }
@@ -50,7 +51,7 @@ public class TemplateLevelTests
         Throttle(h, true);
         h.Seconds(1.5);
         Assert.False(level.Started);
-        Assert.Equal(0f, level.boat!.position.z);
+        Assert.Equal(0f, Boat.position.z);
         Assert.False(Countdown.start);
 
         h.Seconds(0.6);
@@ -58,7 +59,7 @@ public class TemplateLevelTests
         Assert.True(Countdown.start);
         Assert.InRange(Countdown.time, 20f + number - 0.2f, 20f + number);
         h.Seconds(1);
-        Assert.True(level.boat.position.z > 1f);
+        Assert.True(Boat.position.z > 1f);
     }
 
     [Fact]
@@ -83,7 +84,7 @@ public class TemplateLevelTests
         h.Seconds(2.1);
         Assert.True(h.Get("WatchVideoPanel").activeSelf);
         Assert.False(Countdown.start);
-        Assert.True(level.boat!.position.z < -4f);
+        Assert.True(Boat.position.z < -4f);
         float halted = Countdown.time;
 
         h.Seconds(1);
