@@ -146,6 +146,22 @@ public sealed class UiModule : RuntimeModule
             Process(p, p.data.position, false, 0);
             Lift(p);
         }
+        if (input.Current.keysPressed.Contains(KeyCode.Escape)) PressBackKeyButton();
+    }
+
+    /// <summary>The topmost shown back-key button is pressed, unless a panel drawn over it holds the pointer there.</summary>
+    private void PressBackKeyButton()
+    {
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            var go = nodes[i].graphic.gameObject;
+            var key = go.GetComponent<BackKeyButton>();
+            if (key is null || !Live(key)) continue;
+            var button = go.GetComponent<Button>();
+            var centre = ((RectTransform)go.transform).GetScreenRect().center;
+            if (button is not null && ReferenceEquals(Find<IPointerClickHandler>(Raycast(centre)), go)) button.Press();
+            return;
+        }
     }
 
     protected internal override void Shutdown()

@@ -1,8 +1,7 @@
 using Tarnel;
 using Wakeline.Engine;
-using Wakeline.Game;
 
-namespace Wakeline.Content;
+namespace Wakeline.Game;
 
 /// <summary>
 /// The level selection's career list: a career level button stores the career mode and plays its level
