@@ -36,6 +36,39 @@ public class KnockoutTests
         Assert.False(racers[0].knockedOut || racers[1].knockedOut);
     }
 
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(2, 1)]
+    public void Two_crossings_in_one_frame_knock_out_the_last_two_as_the_ranking_stands_after_each(int passer, int passed)
+    {
+        using var h = Start(Small(RaceManager.RaceType.LapKnockout, racers: 4));
+        ToGo(h);
+        var racers = Racers();
+        // the passer runs third behind the boat it is about to pass; the fourth trails
+        float[] at = { 0f, 0f, 0f, 0f };
+        int leader = Enumerable.Range(0, 3).First(k => k != passer && k != passed);
+        at[leader] = 300f;
+        at[passed] = 200f;
+        at[passer] = 150f;
+        at[3] = 100f;
+        for (int k = 0; k < 4; k++) Place(racers[k], at[k]);
+        h.Frames(70);
+        Assert.Equal((2, 3, 4), (racers[passed].rankpk, racers[passer].rankpk, racers[3].rankpk));
+
+        // the pass shows in the trackers a frame before the ranking, and both boats cross the line in the next one
+        Place(racers[passer], 210f);
+        h.Frames();
+        racers[passer].NewLap();
+        racers[passed].NewLap();
+
+        Assert.True(racers[3].knockedOut);
+        Assert.True(racers[passed].knockedOut, "the boat now last goes out second");
+        Assert.False(racers[passer].knockedOut || racers[leader].knockedOut);
+        Assert.Equal(2, Ranks.currentRacers);
+        Assert.Equal(new[] { racers[leader], racers[passer] }, Ranks.racerRanks.Take(2).Select(r => r.racer!.GetComponent<Statistics>()!));
+        Assert.True(Kit.GetLastPlace() == racers[passer]);
+    }
+
     [Fact]
     public void A_player_knocked_out_fails_the_level_and_the_boat_goes_on_under_the_ai()
     {
