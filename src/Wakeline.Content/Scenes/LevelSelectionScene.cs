@@ -92,6 +92,7 @@ public static class LevelSelectionScene
         var open = Sound(Screens.Button(modePanel, "CareerButton", "CAREER RACES", Ui.Accent, UiSprites.Star, new Vector2(0.5f, 0f), new Vector2(0f, 40f),
             new Vector2(360f, 72f)), ls);
         var (list, card) = Screens.Dialog(modePanel, "CareerPanel", "Career races", new Vector2(1040f, 440f));
+        career.careerPanel = list;
         open.On(list, "SetActive", true);
         Sound(Screens.Icon(card, "CareerCloseButton", UiSprites.Close, Screens.Red, new Vector2(1f, 1f), new Vector2(-16f, -16f), 56f), ls)
             .On(list, "SetActive", false).BackKey();

@@ -15,11 +15,12 @@ public class PointerRoadTests
 {
     internal static void WaitForScene(Harness h, int index) => Assert.True(h.Until(() => h.SceneIndex() == index, 600));
 
-    /// <summary>In the level selection: CAREER RACES, then the card of that level; the race must start.</summary>
-    internal static RaceManager StartCareerRace(Harness h, int level, bool oneFrame)
+    /// <summary>In the level selection: CAREER RACES (unless the list is open already), then the card of that level; the race must start.</summary>
+    internal static RaceManager StartCareerRace(Harness h, int level, bool oneFrame, bool listOpen = false)
     {
         h.Frames(2);
-        h.Tap("CareerButton", oneFrame);
+        Assert.Equal(listOpen, h.Get("CareerPanel").activeSelf);
+        if (!listOpen) h.Tap("CareerButton", oneFrame);
         Assert.True(h.Get("CareerPanel").activeSelf);
         h.Tap("CareerLevel" + level, oneFrame);
         WaitForScene(h, 3);
@@ -32,7 +33,7 @@ public class PointerRoadTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Pointer_clicks_take_a_new_player_from_boot_into_a_career_race_and_again_from_the_race_results(bool oneFrame)
+    public void Pointer_clicks_take_a_new_player_from_boot_into_a_career_race_and_again_from_the_race_results_straight_on_the_career_list(bool oneFrame)
     {
         using var h = FrontScreensTests.Boot(0);
         WaitForScene(h, 1);
@@ -54,7 +55,9 @@ public class PointerRoadTests
         h.Tap("LcNextButton", oneFrame);
         WaitForScene(h, 2);
 
-        var next = StartCareerRace(h, 2, oneFrame);
+        // after a career race the level selection opens on the career list
+        var next = StartCareerRace(h, 2, oneFrame, listOpen: true);
+        Assert.False(levelSelection.directForLevelsScreen);
         Assert.False(ReferenceEquals(race, next));
         Assert.Empty(h.LogLines(LogLevel.Error));
     }
