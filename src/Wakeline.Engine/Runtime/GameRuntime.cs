@@ -193,7 +193,8 @@ public sealed class GameRuntime
         if (HasQuit) return;
         HasQuit = true;
         ForModules(static m => m.Shutdown());
-        SavePrefs();
+        Prefs.Flush();
+        DeveloperPrefs.Flush();
         if (ReferenceEquals(current, this))
         {
             App.QuitHook = null;

@@ -65,15 +65,11 @@ public sealed class FilePrefsStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"a\": {\"t\":\"int\",\"v\":1}", "bad JSON")]
-    [InlineData("", "bad JSON")]
-    [InlineData("[1, 2]", "not an object")]
-    [InlineData("{\"a\": 3}", "\"a\"")]
-    [InlineData("{\"a\": {\"v\": 3}}", "\"a\"")]
-    [InlineData("{\"a\": {\"t\":\"bool\",\"v\":true}}", "bad type tag")]
-    [InlineData("{\"a\": {\"t\":\"int\",\"v\":1.5}}", "bad type tag")]
-    [InlineData("{\"a\": {\"t\":\"string\",\"v\":7}}", "bad type tag")]
-    public void CorruptFileStartsEmptyKeepsTheBadCopyAndWarnsOnce(string content, string reason)
+    [InlineData("", "it is empty")]
+    [InlineData(" \n\t ", "it is empty")]
+    [InlineData("[1, 2]", "the top level is not an object")]
+    [InlineData("\"just text\"", "the top level is not an object")]
+    public void UnparsableFileStartsEmptyIsKeptAsideAndWarnsOnce(string content, string reason)
     {
         var path = _temp.File("prefs.json");
         File.WriteAllText(path + ".bad", "older bad copy");
@@ -84,12 +80,46 @@ public sealed class FilePrefsStoreTests : IDisposable
 
         Assert.Empty(store.Keys);
         Assert.False(File.Exists(path));
-        Assert.Equal(original, File.ReadAllBytes(path + ".bad"));
+        Assert.Equal("older bad copy", File.ReadAllText(path + ".bad"));
+        var aside = Assert.Single(Directory.GetFiles(_temp.Root, "prefs.json.bad-*"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
         var warning = Assert.Single(_log.Sink.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.StartsWith("Stored settings file " + path + " is corrupt (", warning.Text);
-        Assert.Contains(reason, warning.Text);
-        Assert.EndsWith("kept as " + path + ".bad, starting empty", warning.Text);
+        Assert.Equal("Settings file " + path + " cannot be parsed (" + reason + "); kept aside as " + aside + ", using defaults", warning.Text);
+    }
+
+    [Theory]
+    [InlineData("{\"a\": 3, \"good\": {\"t\":\"int\",\"v\":5}}", "is not {\"t\": type, \"v\": value}")]
+    [InlineData("{\"a\": {\"v\": 3}, \"good\": {\"t\":\"int\",\"v\":5}}", "is not {\"t\": type, \"v\": value}")]
+    [InlineData("{\"a\": {\"t\":\"bool\",\"v\":true}, \"good\": {\"t\":\"int\",\"v\":5}}", "has an unknown type tag \"bool\"")]
+    [InlineData("{\"a\": {\"t\":\"int\",\"v\":1.5}, \"good\": {\"t\":\"int\",\"v\":5}}", "must be a whole number, not 1.5")]
+    [InlineData("{\"a\": {\"t\":\"int\",\"v\":\"12345\"}, \"good\": {\"t\":\"int\",\"v\":5}}", "must be a whole number, not \"12345\"")]
+    [InlineData("{\"a\": {\"t\":\"int\",\"v\":99999999999}, \"good\": {\"t\":\"int\",\"v\":5}}", "must be a whole number, not 99999999999")]
+    [InlineData("{\"a\": {\"t\":\"string\",\"v\":7}, \"good\": {\"t\":\"int\",\"v\":5}}", "must be a text in quotes, not 7")]
+    [InlineData("{\"a\": {\"t\":\"float\",\"v\":1e40}, \"good\": {\"t\":\"int\",\"v\":5}}", "must be a number, not 1e40")]
+    [InlineData("{\"good\": {\"t\":\"int\",\"v\":5}, \"a\": {\"t\":\"int\",\"v\":NaN}}", "must be a whole number, not NaN")]
+    [InlineData("{\"good\": {\"t\":\"int\",\"v\":5}, \"a\": {\"t\":\"int\",\"v\": tru}}", "has an unknown word tru")]
+    public void BadEntryIsDroppedWithOneWarningAndTheRestKept(string content, string reason)
+    {
+        var path = _temp.File("prefs.json");
+        File.WriteAllText(path, content);
+        var original = File.ReadAllBytes(path);
+
+        var store = Reload(path);
+
+        Assert.Equal(["good"], store.Keys);
+        Assert.Equal(5, store.GetInt("good"));
+        var warning = Assert.Single(_log.Of(LogLevel.Warning));
+        Assert.Equal("Settings file " + path + ": \"a\" " + reason + "; using its default", warning.Text);
+        var aside = Assert.Single(Directory.GetFiles(_temp.Root, "prefs.json.bad-*"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.True(_log.Sink.Contains("kept as " + aside));
+
+        // The next save writes the file again without the bad entry; the copy stays.
+        Assert.True(store.IsDirty);
+        store.Save();
+        Assert.Equal(["good"], Reload(path).Keys);
+        Assert.Equal(original, File.ReadAllBytes(aside));
     }
 
     [Fact]
