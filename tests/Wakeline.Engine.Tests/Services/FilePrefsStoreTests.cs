@@ -1,3 +1,5 @@
+using Wakeline.Testing;
+
 namespace Wakeline.Engine.Tests.Services;
 
 [Collection(EngineStaticsCollection.Name)]
@@ -163,5 +165,123 @@ public sealed class FilePrefsStoreTests : IDisposable
         var error = Assert.Single(_log.Sink.Entries);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Contains("Could not save stored settings", error.Text);
+    }
+
+    [Fact]
+    public void FileWrittenByTheEarlierVersionLoadsAsBefore()
+    {
+        var path = _temp.File("prefs.json");
+        File.WriteAllText(path, """
+            {
+              "initOnce654": {
+                "t": "int",
+                "v": 100
+              },
+              "CASH": {
+                "t": "int",
+                "v": -40
+              },
+              "speed": {
+                "t": "float",
+                "v": 0.1
+              },
+              "never": {
+                "t": "float",
+                "v": "NaN"
+              },
+              "sysString1": {
+                "t": "string",
+                "v": "Ana é 🚤 \u0022"
+              }
+            }
+            """);
+        var before = File.ReadAllBytes(path);
+
+        var store = Reload(path);
+
+        Assert.Equal(["initOnce654", "CASH", "speed", "never", "sysString1"], store.Keys);
+        Assert.Equal(100, store.GetInt("initOnce654"));
+        Assert.Equal(-40, store.GetInt("CASH"));
+        Assert.Equal(0.1f, store.GetFloat("speed"));
+        Assert.True(float.IsNaN(store.GetFloat("never")));
+        Assert.Equal("Ana é 🚤 \"", store.GetString("sysString1"));
+        Assert.False(store.IsDirty);
+        Assert.Empty(_log.Sink.Entries);
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Empty(Directory.GetFiles(_temp.Root, "prefs.json.bad-*"));
+    }
+
+    [Theory]
+    [InlineData("the temp file is a folder")]
+    [InlineData("the file is a folder")]
+    [InlineData("a file stands where its folder should be")]
+    public void UnwritableSaveLogsOnceKeepsProgressInMemoryAndSavesItAllWhenWritingWorksAgain(string blocker)
+    {
+        var path = _temp.File("prefs.json");
+        Action unblock;
+        switch (blocker)
+        {
+            case "the temp file is a folder":
+                Directory.CreateDirectory(path + ".tmp");
+                unblock = () => Directory.Delete(path + ".tmp");
+                break;
+            case "the file is a folder":
+                Directory.CreateDirectory(path);
+                unblock = () => Directory.Delete(path);
+                break;
+            default:
+                path = _temp.File("blocker", "prefs.json");
+                File.WriteAllText(_temp.File("blocker"), "");
+                unblock = () => File.Delete(_temp.File("blocker"));
+                break;
+        }
+        var now = TimeSpan.Zero;
+        var store = FilePrefsStore.Open(path);
+        store.Clock = () => now;
+        using var h = Harness.Boot(new BuildList(), scene: -1, prefs: store);
+
+        // Ten seconds of play with a change now and then: the save is tried at 0, 1, 3 and 7 s.
+        for (int frame = 0; frame < 600; frame++)
+        {
+            if (frame % 100 == 0) Prefs.SetInt("CASH", frame);
+            h.Frames(1);
+            now += TimeSpan.FromSeconds(1.0 / 60);
+        }
+        Prefs.SetInt("OPEN_LVLS1", 3);
+        h.Frames(1);
+
+        var error = Assert.Single(h.LogLines(LogLevel.Error));
+        Assert.StartsWith("Could not save stored settings to " + path + " (", error);
+        Assert.EndsWith("); progress is kept in memory and the save is retried", error);
+        Assert.Equal(500, Prefs.GetInt("CASH"));
+        Assert.True(store.IsDirty);
+
+        unblock();
+        now += TimeSpan.FromMinutes(1);
+        h.Frames(1);
+
+        Assert.False(store.IsDirty);
+        Assert.True(h.Logged("Stored settings saved to " + path + " after 4 failed tries"));
+        var saved = Reload(path);
+        Assert.Equal(500, saved.GetInt("CASH"));
+        Assert.Equal(3, saved.GetInt("OPEN_LVLS1"));
+        Assert.False(Directory.Exists(path + ".tmp"));
+    }
+
+    [Fact]
+    public void QuitSavesAtOnceEvenWhileARetryIsWaiting()
+    {
+        var path = _temp.File("prefs.json");
+        Directory.CreateDirectory(path + ".tmp");
+        var store = FilePrefsStore.Open(path);
+        store.Clock = () => TimeSpan.Zero;
+        var h = Harness.Boot(new BuildList(), scene: -1, prefs: store);
+        Prefs.SetInt("CASH", 7);
+        h.Frames(1);
+        Directory.Delete(path + ".tmp");
+
+        h.Dispose();
+
+        Assert.Equal(7, Reload(path).GetInt("CASH"));
     }
 }
