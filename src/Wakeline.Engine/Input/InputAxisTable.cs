@@ -87,7 +87,7 @@ internal static class InputAxisTable
             return null;
         }
         string name = n.Text;
-        where = "axes \"" + name + "\"";
+        where = "axes[" + name + "]";
         var kind = AxisKind.Buttons;
         if (row.Member("type") is { } type && !file.TryEnum(type, where + ".type", out kind)) kind = AxisKind.Buttons;
         var axis = new InputAxis

@@ -73,7 +73,8 @@ public sealed class SettingsFile
     }
 
     /// <summary>Logs that a field is bad and what is done instead (at most a few lines a file).</summary>
-    public void Warn(string field, string reason, string outcome = "using its default") => Note("\"" + field + "\" " + reason + "; " + outcome);
+    public void Warn(string field, string reason, string outcome = "using its default") =>
+        Note("\"" + (field.Length <= 80 ? field : field[..80] + "...") + "\" " + reason + "; " + outcome);
 
     /// <summary>Copies the file as read beside it before it is written over without its bad parts.</summary>
     public void KeepCopy()

@@ -207,7 +207,10 @@ internal sealed class SettingsJson
         if (count == 0) return;
         if (pos - start > MaxStringBytes)
         {
+            // Keep the start, enough to name it in a warning.
             if (bad.Length == 0) bad = "has a text longer than " + MaxStringBytes / 1024 + " KB";
+            int room = Math.Max(0, MaxStringBytes - (from - start));
+            sb.Append(Encoding.UTF8.GetString(b, from, Math.Min(count, room)));
             return;
         }
         try

@@ -61,11 +61,13 @@ public sealed class SettingsFileTests : IDisposable
     {
         var deep = new string('[', 200_000) + new string(']', 200_000);
         var huge = new string('x', 10_000_000);
-        var members = ReadMembers(Bytes("{\"deep\": " + deep + ", \"huge\": \"" + huge + "\", \"b\": \"ok\"}"), out var path);
+        var members = ReadMembers(Bytes("{\"deep\": " + deep + ", \"huge\": \"" + huge + "\", \"" + huge + "\": 1, \"b\": \"ok\"}"), out var path);
 
         Assert.Equal(["deep=", "b=ok"], members);
-        var warning = Assert.Single(_log.Sink.Entries);
-        Assert.Equal("Settings file " + path + ": \"huge\" has a text longer than 64 KB; using its default", warning.Text);
+        Assert.Equal([
+            "Settings file " + path + ": \"huge\" has a text longer than 64 KB; using its default",
+            "Settings file " + path + ": \"" + huge[..80] + "...\" has a name that is not valid UTF-8 or too long; using its default"],
+            _log.Sink.Entries.Select(e => e.Text));
     }
 
     [Fact]

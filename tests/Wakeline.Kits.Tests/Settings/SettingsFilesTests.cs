@@ -55,7 +55,7 @@ public sealed class SettingsFilesTests : IDisposable
     {
         "prefs.json" or "developer-prefs.json" => (GoodFiles[file][..^1] + ", \"CASH\": " + bad + "}", "CASH"),
         "engine.json" => (GoodFiles[file][..^1] + ", \"MemoryMB\": " + bad + "}", "MemoryMB"),
-        "input.json" => ("{\"axes\": [{\"name\": \"Nitro\", \"positive\": [\"LeftShift\"], \"sensitivity\": " + bad + "}]}", "axes \"Nitro\".sensitivity"),
+        "input.json" => ("{\"axes\": [{\"name\": \"Nitro\", \"positive\": [\"LeftShift\"], \"sensitivity\": " + bad + "}]}", "axes[Nitro].sensitivity"),
         "ads.json" => ("{\"A\": {\"interstitial\": {\"fill\": \"never\"}, \"rewarded\": {\"latency\": " + bad + "}}}", "A.rewarded.latency"),
         _ => (GoodFiles[file][..^1] + ", \"Bad\": " + bad + "}", "Bad"),
     };
