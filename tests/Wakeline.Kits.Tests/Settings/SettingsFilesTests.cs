@@ -36,8 +36,9 @@ public sealed class SettingsFilesTests : IDisposable
     {
         runtime?.Shutdown();
         Environment.SetEnvironmentVariable("WAKELINE_DATA", ownData);
-        foreach (var path in Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories))
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        const UnixFileMode All = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        File.SetUnixFileMode(root, All);
+        foreach (var path in Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories)) File.SetUnixFileMode(path, All);
         Directory.Delete(root, recursive: true);
     }
 
