@@ -43,20 +43,21 @@ public sealed class SettingsFile
         }
         if (!File.Exists(path)) return file;
 
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            if (new FileInfo(path).Length > MaxBytes)
-            {
-                file.SetAside("it is larger than " + (MaxBytes >> 20) + " MB");
-                return file;
-            }
-            bytes = File.ReadAllBytes(path);
+            bytes = ReadAtMost(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             file.LeaveAlone = true;
             Log.Warning("Settings file " + path + " cannot be read (" + e.Message + "); it is left where it is and never written over, using defaults");
+            return file;
+        }
+
+        if (bytes == null)
+        {
+            file.SetAside("it is larger than " + (MaxBytes >> 20) + " MB");
             return file;
         }
 
@@ -212,6 +213,21 @@ public sealed class SettingsFile
                 // An old copy that stays does no harm.
             }
         }
+    }
+
+    /// <summary>The file's bytes, or null past the limit (a device or a runaway file never fills memory).</summary>
+    static byte[]? ReadAtMost(string path, long limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var bytes = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int n;
+        while ((n = stream.Read(chunk)) > 0)
+        {
+            if (bytes.Length + n > limit) return null;
+            bytes.Write(chunk, 0, n);
+        }
+        return bytes.ToArray();
     }
 
     static bool IsNonFiniteWord(string text) => text is "NaN" or "Infinity" or "-Infinity";

@@ -92,4 +92,19 @@ public sealed class SettingsFileTests : IDisposable
         Assert.True(Directory.Exists(path));
         Assert.Equal("Settings file " + path + " is a folder, not a file; using defaults", Assert.Single(_log.Sink.Entries).Text);
     }
+
+    [Fact]
+    public void Endless_file_is_read_only_up_to_its_limit_and_kept_aside()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        var path = _temp.File("settings.json");
+        File.CreateSymbolicLink(path, "/dev/zero");
+
+        var file = SettingsFile.Read(path);
+
+        Assert.Null(file.Root);
+        Assert.False(File.Exists(path));
+        var warning = Assert.Single(_log.Sink.Entries).Text;
+        Assert.StartsWith("Settings file " + path + " cannot be parsed (it is larger than 64 MB); kept aside as " + path + ".bad-", warning);
+    }
 }
