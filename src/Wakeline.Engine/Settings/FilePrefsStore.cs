@@ -167,29 +167,36 @@ public sealed class FilePrefsStore : PrefsStore
         return buffer.ToArray();
     }
 
-    /// <summary>One entry <c>{"t": type, "v": value}</c>, or null (with a warning) when it is bad.</summary>
+    /// <summary>
+    /// One entry <c>{"t": type, "v": value}</c>. A bad value of a known type reads as that type's default, so the key
+    /// still exists (first-run markers test only that); an entry of no known type is left out. Either way one warning.
+    /// </summary>
     static object? ReadEntry(SettingsFile file, string key, SettingsValue entry)
     {
         var tag = entry.Member("t");
-        var raw = entry.Member("v");
-        if (entry.Kind != SettingsValueKind.Object || tag is not { Kind: SettingsValueKind.String } || raw == null)
+        var raw = entry.Member("v") ?? SettingsValue.Bad("has no value \"v\"");
+        const string LeftOut = "it is left out";
+        if (entry.Kind != SettingsValueKind.Object || tag is not { Kind: SettingsValueKind.String })
         {
-            file.Warn(key, entry.Kind == SettingsValueKind.Bad ? entry.Text : "is not {\"t\": type, \"v\": value}");
+            file.Warn(key, entry.Kind == SettingsValueKind.Bad ? entry.Text : "is not {\"t\": type, \"v\": value}", LeftOut);
             return null;
         }
         switch (tag.Text)
         {
             case IntTag:
-                return file.TryInt(raw, key, out var i) ? i : null;
+                file.TryInt(raw, key, out var i);
+                return i;
             case FloatTag:
                 // Non-finite floats are written as their names in quotes.
                 var number = raw.Kind == SettingsValueKind.String && raw.Text is "NaN" or "Infinity" or "-Infinity"
                     ? SettingsValue.Number(raw.Text) : raw;
-                return file.TryFloat(number, key, out var f, finite: false) ? f : null;
+                file.TryFloat(number, key, out var f, finite: false);
+                return f;
             case StringTag:
-                return file.TryString(raw, key, out var s) ? s : null;
+                file.TryString(raw, key, out var s);
+                return s;
             default:
-                file.Warn(key, "has an unknown type tag " + tag.Shown());
+                file.Warn(key, "has an unknown type tag " + tag.Shown(), LeftOut);
                 return null;
         }
     }

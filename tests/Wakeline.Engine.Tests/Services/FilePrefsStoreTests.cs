@@ -91,17 +91,18 @@ public sealed class FilePrefsStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"a\": 3, \"good\": {\"t\":\"int\",\"v\":5}}", "is not {\"t\": type, \"v\": value}")]
-    [InlineData("{\"a\": {\"v\": 3}, \"good\": {\"t\":\"int\",\"v\":5}}", "is not {\"t\": type, \"v\": value}")]
-    [InlineData("{\"a\": {\"t\":\"bool\",\"v\":true}, \"good\": {\"t\":\"int\",\"v\":5}}", "has an unknown type tag \"bool\"")]
-    [InlineData("{\"a\": {\"t\":\"int\",\"v\":1.5}, \"good\": {\"t\":\"int\",\"v\":5}}", "must be a whole number, not 1.5")]
-    [InlineData("{\"a\": {\"t\":\"int\",\"v\":\"12345\"}, \"good\": {\"t\":\"int\",\"v\":5}}", "must be a whole number, not \"12345\"")]
-    [InlineData("{\"a\": {\"t\":\"int\",\"v\":99999999999}, \"good\": {\"t\":\"int\",\"v\":5}}", "must be a whole number, not 99999999999")]
-    [InlineData("{\"a\": {\"t\":\"string\",\"v\":7}, \"good\": {\"t\":\"int\",\"v\":5}}", "must be a text in quotes, not 7")]
-    [InlineData("{\"a\": {\"t\":\"float\",\"v\":1e40}, \"good\": {\"t\":\"int\",\"v\":5}}", "must be a number, not 1e40")]
-    [InlineData("{\"good\": {\"t\":\"int\",\"v\":5}, \"a\": {\"t\":\"int\",\"v\":NaN}}", "must be a whole number, not NaN")]
-    [InlineData("{\"good\": {\"t\":\"int\",\"v\":5}, \"a\": {\"t\":\"int\",\"v\": tru}}", "has an unknown word tru")]
-    public void BadEntryIsDroppedWithOneWarningAndTheRestKept(string content, string reason)
+    [InlineData("{\"a\": 3, \"good\": {\"t\":\"int\",\"v\":5}}", "is not {\"t\": type, \"v\": value}; it is left out")]
+    [InlineData("{\"a\": {\"v\": 3}, \"good\": {\"t\":\"int\",\"v\":5}}", "is not {\"t\": type, \"v\": value}; it is left out")]
+    [InlineData("{\"a\": {\"t\":\"bool\",\"v\":true}, \"good\": {\"t\":\"int\",\"v\":5}}", "has an unknown type tag \"bool\"; it is left out")]
+    [InlineData("{\"a\": {\"t\":\"int\",\"v\":1.5}, \"good\": {\"t\":\"int\",\"v\":5}}", "must be a whole number, not 1.5; using its default", 0)]
+    [InlineData("{\"a\": {\"t\":\"int\",\"v\":\"12345\"}, \"good\": {\"t\":\"int\",\"v\":5}}", "must be a whole number, not \"12345\"; using its default", 0)]
+    [InlineData("{\"a\": {\"t\":\"int\",\"v\":99999999999}, \"good\": {\"t\":\"int\",\"v\":5}}", "must be a whole number, not 99999999999; using its default", 0)]
+    [InlineData("{\"a\": {\"t\":\"int\"}, \"good\": {\"t\":\"int\",\"v\":5}}", "has no value \"v\"; using its default", 0)]
+    [InlineData("{\"a\": {\"t\":\"string\",\"v\":7}, \"good\": {\"t\":\"int\",\"v\":5}}", "must be a text in quotes, not 7; using its default", "")]
+    [InlineData("{\"a\": {\"t\":\"float\",\"v\":1e40}, \"good\": {\"t\":\"int\",\"v\":5}}", "must be a number, not 1e40; using its default", 0f)]
+    [InlineData("{\"good\": {\"t\":\"int\",\"v\":5}, \"a\": {\"t\":\"int\",\"v\":NaN}}", "must be a whole number, not NaN; using its default", 0)]
+    [InlineData("{\"good\": {\"t\":\"int\",\"v\":5}, \"a\": {\"t\":\"int\",\"v\": tru}}", "has an unknown word tru; using its default", 0)]
+    public void BadEntryTakesItsDefaultWithOneWarningAndTheRestIsKept(string content, string warning, object? stored = null)
     {
         var path = _temp.File("prefs.json");
         File.WriteAllText(path, content);
@@ -109,18 +110,20 @@ public sealed class FilePrefsStoreTests : IDisposable
 
         var store = Reload(path);
 
-        Assert.Equal(["good"], store.Keys);
+        // A bad value of a known type stays as its default, so the key still exists; a shapeless entry is left out.
+        Assert.Equal(stored == null ? ["good"] : ["a", "good"], store.Keys.Order());
         Assert.Equal(5, store.GetInt("good"));
-        var warning = Assert.Single(_log.Of(LogLevel.Warning));
-        Assert.Equal("Settings file " + path + ": \"a\" " + reason + "; using its default", warning.Text);
+        Assert.Equal(stored ?? 0, stored switch { string => store.GetString("a"), float => store.GetFloat("a"), _ => store.GetInt("a") });
+        var line = Assert.Single(_log.Of(LogLevel.Warning));
+        Assert.Equal("Settings file " + path + ": \"a\" " + warning, line.Text);
         var aside = Assert.Single(Directory.GetFiles(_temp.Root, "prefs.json.bad-*"));
         Assert.Equal(original, File.ReadAllBytes(aside));
         Assert.True(_log.Sink.Contains("kept as " + aside));
 
-        // The next save writes the file again without the bad entry; the copy stays.
+        // The next save writes the file again without the bad value; the copy stays.
         Assert.True(store.IsDirty);
         store.Save();
-        Assert.Equal(["good"], Reload(path).Keys);
+        Assert.Equal(store.Keys, Reload(path).Keys);
         Assert.Equal(original, File.ReadAllBytes(aside));
     }
 
