@@ -28,6 +28,7 @@ public sealed class FilePrefsStore : PrefsStore
     };
 
     readonly Stopwatch _since = Stopwatch.StartNew();
+    // The file on disk could not be read: the store runs in memory and never writes over it.
     bool _leaveAlone;
     int _failures;
     TimeSpan _retryWait;
@@ -45,9 +46,6 @@ public sealed class FilePrefsStore : PrefsStore
 
     /// <summary>Real time that paces retries of a failed save; tests drive it by hand.</summary>
     public Func<TimeSpan> Clock { get; set; }
-
-    /// <summary>The file on disk could not be read: the store runs in memory and never writes over it.</summary>
-    public bool LeavesFileAlone => _leaveAlone;
 
     string TempPath => FilePath + ".tmp";
 

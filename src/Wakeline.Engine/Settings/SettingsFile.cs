@@ -10,8 +10,8 @@ namespace Wakeline.Engine;
 /// </summary>
 public sealed class SettingsFile
 {
-    public const long MaxBytes = 64L << 20;
-    public const int KeptAsideCount = 5;
+    const long MaxBytes = 64L << 20;
+    const int KeptAsideCount = 5;
     const int MaxWarnings = 20;
 
     int warnings;
@@ -28,9 +28,6 @@ public sealed class SettingsFile
 
     /// <summary>Some part of the file was skipped: a bad field or damaged structure.</summary>
     public bool Damaged => warnings > 0;
-
-    /// <summary>The name pattern of kept-aside copies of a file: its own name, ".bad-" and the UTC time.</summary>
-    public static string KeptAsidePattern(string path) => Path.GetFileName(path) + ".bad-*";
 
     public static SettingsFile Read(string path)
     {
@@ -200,7 +197,8 @@ public sealed class SettingsFile
     void DropOldCopies()
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
-        var copies = Directory.GetFiles(folder, KeptAsidePattern(FilePath));
+        // Copies are named by the file's own name, ".bad-" and the UTC time, so they sort oldest first.
+        var copies = Directory.GetFiles(folder, Path.GetFileName(FilePath) + ".bad-*");
         Array.Sort(copies, StringComparer.Ordinal);
         for (int i = 0; i < copies.Length - KeptAsideCount; i++)
         {
