@@ -144,7 +144,7 @@ public sealed class GameRuntime
         bool loading = Scenes.HasPendingLoad;
         Scenes.EndOfFrame();
         if (loading) Clock.levelLoadTime = Clock.timeD;
-        if (loading || Prefs.IsDirty) SavePrefs();
+        if (loading || Prefs.IsDirty || DeveloperPrefs.IsDirty) SavePrefs();
         if (quitRequested) FinishQuit();
     }
 

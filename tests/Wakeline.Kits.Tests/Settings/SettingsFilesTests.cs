@@ -236,4 +236,26 @@ public sealed class SettingsFilesTests : IDisposable
         Assert.Contains(warned!, LogText());
         Assert.Equal(bytes, File.ReadAllBytes(path));
     }
+
+    [UnlessRootTheory]
+    [InlineData("prefs.json")]
+    [InlineData("developer-prefs.json")]
+    public void Save_into_a_read_only_folder_logs_once_keeps_the_progress_and_writes_it_once_the_folder_is_writable(string file)
+    {
+        WriteGoodFiles();
+        var path = Path.Combine(root, file);
+        File.WriteAllText(Path.Combine(root, "wakeline.log"), "");
+        File.SetUnixFileMode(root, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+
+        StartAndReadEverything();
+        var store = file == "prefs.json" ? GameRuntime.Require().Prefs : GameRuntime.Require().DeveloperPrefs;
+        store.SetInt("CASH", 250);
+        for (int i = 0; i < 300; i++) runtime!.Step();
+        Assert.Equal(250, store.GetInt("CASH"));
+        File.SetUnixFileMode(root, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        runtime!.Shutdown();
+
+        Assert.Single(LogText().Split('\n'), l => l.StartsWith("[Error] Could not save stored settings to " + path + " (", StringComparison.Ordinal));
+        Assert.Equal(250, FilePrefsStore.Open(path).GetInt("CASH"));
+    }
 }
