@@ -14,7 +14,7 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        if (HVFC_GP_RaceManager.raceChosen())
+        if (CareerList.RaceChosen())
         {
             BuildRace(scene);
             return;

@@ -43,9 +43,6 @@ public class HVFC_GP_RaceManager : Behaviour
         Statics.Register(() => current_static_race_mode = MenuManager2.mainModes.freeMode);
     }
 
-    /// <summary>Whether the gameplay scene holds a race: a career race does; the other modes play the template level.</summary>
-    public static bool raceChosen() => MenuManager2.getMainMode() == (int)MenuManager2.mainModes.careerMode;
-
     void Awake()
     {
         current_race_mode = (MenuManager2.mainModes)MenuManager2.getMainMode();
