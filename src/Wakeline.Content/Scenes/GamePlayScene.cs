@@ -43,6 +43,7 @@ public static class GamePlayScene
         gm.level_manager = lm;
         gm.time_controller = tc;
         gm.adCaller = ad;
+        gm.currentPlayer = boat;
         gm.playMusic = true;
         gm.bgSound = Screens.Sound(gmObj, BayMusic.Loop(), 0.45f);
         gm.buttonSound = Screens.Sound(gmObj, SoundSynth.Click(), 0.8f);
@@ -61,7 +62,6 @@ public static class GamePlayScene
         level.levelManager = lm;
         level.hud = hud;
         level.countdown = tc;
-        level.boat = boat.transform;
         level.view = cam.transform;
 
         Hud(canvas, hud, gm, lm, tc, level);
