@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wakeline.Content;
 using Wakeline.Engine;
 
@@ -16,17 +15,13 @@ public static class Program
             return 2;
         }
 
-        var build = GameContent.Build();
-        int start = 0;
-        if (options.Scene is { } scene)
+        var start = StartScene.Resolve(options.Scene, out error);
+        if (start is null)
         {
-            start = int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out int index) ? index : build.IndexOf(scene);
-            if (start < 0 || start >= build.Count)
-            {
-                Console.Error.WriteLine("Wakeline: no scene '" + scene + "' in the build list (" + build.Count + " scenes)");
-                return 2;
-            }
+            Console.Error.WriteLine("Wakeline: " + error);
+            return 2;
         }
+        if (start.Developer) Console.WriteLine("Wakeline: developer scene; data folder " + StartScene.OwnDataFolder());
 
         var prefs = new FilePrefsStore(DataPaths.PrefsFile);
         prefs.Load();
@@ -34,8 +29,8 @@ public static class Program
         developerPrefs.Load();
         var runtimeOptions = new RuntimeOptions
         {
-            BuildList = build,
-            StartScene = start,
+            BuildList = start.BuildList,
+            StartScene = start.Index,
             Prefs = prefs,
             DeveloperPrefs = developerPrefs,
             LogSink = new LogSink { Capture = false, EchoToConsole = true, LogFile = DataPaths.LogFile },
