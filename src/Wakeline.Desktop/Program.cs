@@ -23,20 +23,7 @@ public static class Program
         }
         if (start.Developer) Console.WriteLine("Wakeline: developer scene; data folder " + StartScene.OwnDataFolder());
 
-        var prefs = new FilePrefsStore(DataPaths.PrefsFile);
-        prefs.Load();
-        var developerPrefs = new FilePrefsStore(DataPaths.DeveloperPrefsFile);
-        developerPrefs.Load();
-        var runtimeOptions = new RuntimeOptions
-        {
-            BuildList = start.BuildList,
-            StartScene = start.Index,
-            Prefs = prefs,
-            DeveloperPrefs = developerPrefs,
-            LogSink = new LogSink { Capture = false, EchoToConsole = true, LogFile = DataPaths.LogFile },
-            Config = EngineConfig.Load(DataPaths.ConfigFile),
-            Setup = GameContent.Setup,
-        };
+        var runtimeOptions = DataFolderStart.Options(start.BuildList, start.Index, GameContent.Setup);
         return options.Headless ? RunHeadless(runtimeOptions, options.Frames) : WindowHost.Run(runtimeOptions, options);
     }
 
