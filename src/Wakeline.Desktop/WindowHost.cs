@@ -41,6 +41,14 @@ internal static class WindowHost
             input = new RaylibInput();
             var runtime = GameRuntime.Start(runtimeOptions);
             audio = RaylibAudioOutput.Attach(runtime);
+            var renderer = scene;
+            var output = audio;
+            Scenes.sceneUnloaded += _ =>
+            {
+                renderer.SceneUnloaded();
+                output.SceneUnloaded();
+            };
+            var soak = options.Reloads > 0 ? new ReloadSoak(options.Reloads, options.Frames, runtimeOptions.StartScene) : null;
             int targetFps = -1;
             for (int frame = 1; !runtime.HasQuit; frame++)
             {
@@ -52,7 +60,7 @@ internal static class WindowHost
 
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Fill(runtime.Module<InputModule>().Source);
-                runtime.Frame(Raylib.GetFrameTime());
+                runtime.Frame(soak is null ? Raylib.GetFrameTime() : ReloadSoak.FrameSeconds);
 
                 Raylib.BeginDrawing();
                 scene.Draw(runtime.Module<RenderingModule>());
@@ -60,7 +68,7 @@ internal static class WindowHost
                 runtime.GuiPass();
                 ui.Draw(runtime.Module<UiModule>().GuiDrawList);
                 audio.Update();
-                bool last = options.Frames > 0 && frame >= options.Frames;
+                bool last = soak is null ? options.Frames > 0 && frame >= options.Frames : soak.AfterFrame(scene, audio);
                 if (last && options.Screenshot is { } file) result = SaveScreenshot(file);
                 Raylib.EndDrawing();
 

@@ -24,7 +24,7 @@ public sealed class Harness : IDisposable
     public static Harness Boot(BuildList buildList, int scene = 0, PrefsStore? prefs = null,
         Action<GameRuntime>? setup = null, Func<DateTime>? wallClock = null, EngineConfig? config = null)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAKELINE_DATA")))
+        if (!IsTestFolder(Environment.GetEnvironmentVariable("WAKELINE_DATA")))
             Environment.SetEnvironmentVariable("WAKELINE_DATA", DataFolder);
         var rt = GameRuntime.Start(new RuntimeOptions
         {
@@ -37,6 +37,17 @@ public sealed class Harness : IDisposable
             Config = config ?? new EngineConfig(),
         });
         return new Harness(rt);
+    }
+
+    /// <summary>
+    /// True for a folder under the temporary folder, where tests make their own data folders; anything else
+    /// (unset, or the player's folder from the environment) is replaced by the harness's own.
+    /// </summary>
+    public static bool IsTestFolder(string? folder)
+    {
+        if (string.IsNullOrEmpty(folder)) return false;
+        var temp = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Path.GetTempPath())) + Path.DirectorySeparatorChar;
+        return Path.GetFullPath(folder).StartsWith(temp, StringComparison.Ordinal);
     }
 
     /// <summary>An empty runtime with no scenes: objects are created in an untitled scene.</summary>
