@@ -15,9 +15,11 @@ public sealed class PhysicsModule : RuntimeModule
     internal readonly World world;
     internal readonly List<PhysicsBody> bodies = new();
     internal readonly List<PhysicsBody> movers = new();
+    internal readonly List<PhysicsBody> characters = new();
     internal readonly List<Collider> triggers = new();
     internal readonly List<WaterPlane> waters = new();
     internal readonly Dictionary<ulong, Collider> shapeOwners = new();
+    internal readonly StaticGrid statics = new();
     private readonly List<Collider> queue = new();
     private readonly List<IDynamicTreeProxy> sweepCandidates = new();
     private readonly List<PhysicsBody> byX = new();
@@ -155,6 +157,7 @@ public sealed class PhysicsModule : RuntimeModule
     {
         if (!topologyDirty || disposed) return;
         topologyDirty = false;
+        statics.Invalidate();
         for (int i = 0; i < queue.Count; i++) Detach(queue[i]);
         for (int i = 0; i < queue.Count; i++)
         {
@@ -248,6 +251,7 @@ public sealed class PhysicsModule : RuntimeModule
         var b = new PhysicsBody(world.CreateRigidBody(), t, rb, solo);
         bodies.Add(b);
         if (rb is not null) movers.Add(b);
+        else if (solo is CharacterController) characters.Add(b);
         if (!b.IsStatic)
         {
             b.jb.BeginCollide += events.BeganInStep;
@@ -261,6 +265,7 @@ public sealed class PhysicsModule : RuntimeModule
         world.Remove(b.jb);
         bodies.Remove(b);
         movers.Remove(b);
+        characters.Remove(b);
     }
 
     /// <summary>Moves solver bodies whose transforms game code wrote since they were last placed.</summary>
@@ -274,6 +279,7 @@ public sealed class PhysicsModule : RuntimeModule
             b.SyncFromTransform();
             if (b.IsDynamic) b.jb.SetActivationState(true);
             else WakeTouching(b);
+            if (b.IsStatic) statics.Invalidate();
         }
     }
 
