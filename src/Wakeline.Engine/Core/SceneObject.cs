@@ -8,7 +8,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>The renderers' cache of whether a component here has a will-render method: 0 unknown, 1 no, 2 yes.</summary>
     internal byte hearsWillRender;
 
-    /// <summary>Counts component adds and removes on any object, so caches over components know to look again.</summary>
+    /// <summary>Counts component adds and removes on objects with a renderer, so caches over them know to look again.</summary>
     internal static int componentsVersion;
     internal bool activeSelfFlag = true;
     internal Scene ownerScene;
@@ -107,7 +107,13 @@ public sealed class SceneObject : EngineObject
     internal void ComponentsChanged()
     {
         hearsWillRender = 0;
-        Interlocked.Increment(ref componentsVersion);
+        // only an object that draws can change who hears the will-render message
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Renderer)
+            {
+                Interlocked.Increment(ref componentsVersion);
+                return;
+            }
     }
 
     public T? GetComponent<T>() where T : class

@@ -12,7 +12,7 @@ public sealed class RenderingModule : RuntimeModule
     private readonly List<Renderer> renderers = new();
     private readonly List<Renderer> listeners = new();
     private int listenersVersion = -1;
-    private bool renderersChanged = true;
+    private bool listenersDirty = true;
     private readonly List<WorldText> texts = new();
     private readonly List<ParticleSystem> particles = new();
     private readonly List<Camera> order = new();
@@ -209,13 +209,23 @@ public sealed class RenderingModule : RuntimeModule
     private List<Renderer> Listeners()
     {
         int version = SceneObject.componentsVersion;
-        if (!renderersChanged && version == listenersVersion) return listeners;
-        renderersChanged = false;
+        if (!listenersDirty && version == listenersVersion) return listeners;
+        listenersDirty = false;
         listenersVersion = version;
         listeners.Clear();
         for (int i = 0; i < renderers.Count; i++)
             if (HearsWillRender(renderers[i])) listeners.Add(renderers[i]);
         return listeners;
+    }
+
+    // renderers join at the end of the list, so the listeners keep the renderers' order
+    private void TrackListener(Renderer r, bool enabledNow)
+    {
+        if (listenersDirty) return;
+        if (!enabledNow) Update(listeners, r, false);
+        else if (!HearsWillRender(r)) return;
+        else if (ReferenceEquals(renderers[^1], r)) Update(listeners, r, true);
+        else listenersDirty = true;
     }
 
     private bool HearsWillRender(Renderer r)
@@ -270,7 +280,7 @@ public sealed class RenderingModule : RuntimeModule
             case Light l: Update(m.lights, l, enabledNow); break;
             case Renderer r:
                 Update(m.renderers, r, enabledNow);
-                m.renderersChanged = true;
+                m.TrackListener(r, enabledNow);
                 break;
             case WorldText t: Update(m.texts, t, enabledNow); break;
             case ParticleSystem p: Update(m.particles, p, enabledNow); break;
