@@ -398,6 +398,8 @@ public class RaceManager : Behaviour
     {
         if (_raceType == RaceType.TimeTrial) yield break;
         SwitchRaceState(RaceState.Racing);
+        // the garbage of loading and spawning goes now, so the race itself never waits for a full collection
+        GC.Collect();
         yield return new WaitSeconds(delay);
         startCountdown = true;
         currentCountdownTime = countdownFrom + 1;
