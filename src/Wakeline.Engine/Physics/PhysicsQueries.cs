@@ -32,11 +32,13 @@ internal sealed class PhysicsQueries
     private JVector bestNormal;
     private JVector bestPoint;
     private float lengthScale = 1f;
+    private JVector rayOrigin;
+    private JVector rayDirection;
 
     public PhysicsQueries(PhysicsModule module)
     {
         this.module = module;
-        rayPre = Accept;
+        rayPre = AcceptRay;
         sweepPre = Accept;
         rayPost = KeepNearestRay;
         sweepPost = KeepNearestSweep;
@@ -46,6 +48,16 @@ internal sealed class PhysicsQueries
     {
         var c = PhysicsModule.OwnerOf(proxy);
         return c is not null && Accepts(c);
+    }
+
+    /// <summary>Boxes are met here by the slab test and kept from the solver's general ray test.</summary>
+    private bool AcceptRay(IDynamicTreeProxy proxy)
+    {
+        var c = PhysicsModule.OwnerOf(proxy);
+        if (c is null || !Accepts(c)) return false;
+        if (proxy is not ColliderShape { IsBox: true } box) return true;
+        if (box.RayBox(rayOrigin, rayDirection, out float distance, out var normal)) KeepNearest(distance, proxy, normal);
+        return false;
     }
 
     private bool Accepts(Collider c)
@@ -104,7 +116,9 @@ internal sealed class PhysicsQueries
         var dir = direction.normalized;
         float limit = Limit(maxDistance);
         Begin(layerMask, q, exclude, limit);
-        module.world.DynamicTree.RayCast(Jx.J(origin), Jx.J(dir), limit, rayPre, rayPost, out _, out _, out _);
+        rayOrigin = Jx.J(origin);
+        rayDirection = Jx.J(dir);
+        module.world.DynamicTree.RayCast(rayOrigin, rayDirection, limit, rayPre, rayPost, out _, out _, out _);
         Collider? best = bestProxy is null ? null : PhysicsModule.OwnerOf(bestProxy);
         var normal = Jx.V(bestNormal);
 
