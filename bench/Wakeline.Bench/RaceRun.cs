@@ -1,14 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tarnel;
-using Wakeline.Game.Tests.Race;
 
 namespace Wakeline.Bench;
 
 /// <summary>
 /// The whole-race command: boots a career race of N boats and L laps headless in this process, drives it to the end
 /// (every boat finished, or the race-time cap) and prints race seconds per wall second, frames, allocation per
-/// frame and collections. Rivals drive by the race AI, the player's boat by the tests' scripted pilot.
+/// frame and collections. Every boat drives by the race AI, the player's too.
 /// </summary>
 public static class RaceRun
 {
@@ -29,9 +28,8 @@ public static class RaceRun
         var boot = Stopwatch.StartNew();
         using var harness = CareerRace.Boot(boats, laps);
         Rand.InitState(11);
+        RaceManager.instance!.currentLPlayer!.GetComponent<Statistics>()!.AIMode();
         CareerRace.ToGo(harness, boats);
-        // the pilot takes the boat at GO: its brake before GO would back the boat into the row behind
-        RaceManager.instance!.currentLPlayer!.AddComponent<ScriptedPilot>();
         double bootSeconds = boot.Elapsed.TotalSeconds;
 
         var racers = EngineObject.FindObjectsOfType<Statistics>();
@@ -70,7 +68,7 @@ public static class RaceRun
         var warm = perSecond.Take(WarmUp).ToList();
         var late = perSecond.Skip(WarmUp).ToList();
         int finished = racers.Count(r => r.finishedRace);
-        Print("boats, laps", boats + ", " + laps + " (player's boat by the scripted pilot)");
+        Print("boats, laps", boats + ", " + laps + " (the player's boat by the AI too)");
         Print("finished", finished + " of " + boats + (finished < boats ? ", stopped at the " + cap + " s cap" : ""));
         Print("race", F(raceSeconds, 1) + " s in " + frames + " frames");
         Print("wall", "process " + F(processSeconds, 2) + " s, boot to GO " + F(bootSeconds, 2) + " s, race loop " + F(loopSeconds, 2) + " s");
