@@ -32,12 +32,13 @@ internal static class WindowHost
         var fonts = new FontSet();
         SceneRenderer? scene = null;
         RaylibAudioOutput? audio = null;
+        RaylibInput? input = null;
         try
         {
             scene = new SceneRenderer(textures, fonts);
             var ui = new UiRenderer(textures, fonts);
             UiModule.TextMeasure = (text, size, bold) => fonts.Measure(text, size, bold).X;
-            var input = new RaylibInput();
+            input = new RaylibInput();
             var runtime = GameRuntime.Start(runtimeOptions);
             audio = RaylibAudioOutput.Attach(runtime);
             int targetFps = -1;
@@ -75,6 +76,7 @@ internal static class WindowHost
         finally
         {
             audio?.Close();
+            input?.Dispose();
             scene?.Unload();
             fonts.Unload();
             Raylib.CloseWindow();
