@@ -25,6 +25,7 @@ internal sealed class SceneRenderer
     private readonly GpuProgram[] receivers;
     private readonly ShadowMap shadows;
     private readonly Billboards billboards;
+    private readonly SceneTarget target = new();
     private readonly Wakeline.Engine.Material fallback = new(Wakeline.Engine.Shader.Standard) { name = "Default", color = new Wakeline.Engine.Color(0.8f, 0.8f, 0.8f) };
     private readonly List<(Renderer Renderer, float Distance)> transparent = new();
     private readonly NVector4[] pointPos = new NVector4[4];
@@ -51,8 +52,15 @@ internal sealed class SceneRenderer
         drawCamera = DrawCamera;
     }
 
+    /// <summary>Meshes drawn by the cameras in the last frame.</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>Meshes drawn into the shadow map in the last frame.</summary>
+    public int ShadowDraws => shadows.Draws;
+
     public void Draw(RenderingModule rendering)
     {
+        Draws = 0;
         if (++frame % 300 == 0)
         {
             meshes.Prune();
@@ -62,8 +70,10 @@ internal sealed class SceneRenderer
         scene.CameraDrawer = drawCamera;
         shadows.Update(scene, Sun(scene), MainCamera(scene), opaque);
         screenDrawn = false;
+        target.Prepare();
         scene.RenderFrame();
-        if (!screenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (screenDrawn) target.Resolve();
+        else Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
     private static Light? Sun(RenderingModule scene)
@@ -94,6 +104,8 @@ internal sealed class SceneRenderer
             Raylib.EndTextureMode();
             return;
         }
+        // a render texture's camera in between leaves its own buffer bound
+        target.Bind();
         if (!screenDrawn && cam.clearFlags == CameraClearFlags.Depth) Raylib.ClearBackground(Raylib_cs.Color.Black);
         DrawView(cam, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         screenDrawn = true;
@@ -146,6 +158,11 @@ internal sealed class SceneRenderer
                     break;
             }
         }
+        foreach (var b in scene.VisibleBatches)
+        {
+            var lod = Coarse(cam, b) ? b.CoarseMeshes : b.Meshes;
+            for (int i = 0; i < lod.Count; i++) DrawMesh(lod[i], Matrix4x4.identity, b.material);
+        }
         foreach (var d in scene.CameraMeshes)
             if ((cam.cullingMask & (1 << d.layer)) != 0 && d.mesh && d.material) DrawMesh(d.mesh, d.matrix, d.material);
         if (transparent.Count > 0)
@@ -164,6 +181,16 @@ internal sealed class SceneRenderer
         if (inverted) Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
+
+    /// <summary>Far batches, overhead maps and reflections take the round pieces at low detail.</summary>
+    internal static bool Coarse(Camera cam, StaticBatch b) =>
+        cam.orthographic || cam.cameraType == Wakeline.Engine.CameraType.Reflection
+        || b.bounds.SqrDistance(cam.transform.position) > Sq(CoarseBeyond * QualitySettings.lodBias);
+
+    /// <summary>Metres from a batch beyond which it is drawn coarse at a level's LOD bias of 1.</summary>
+    private const float CoarseBeyond = 80f;
+
+    private static float Sq(float x) => x * x;
 
     private static bool IsTransparent(Wakeline.Engine.Material m) =>
         m.color.a < 0.999f || m.shader.name is "Transparent/Diffuse" or "UI/Default" or "Sprites/Default";
@@ -239,6 +266,7 @@ internal sealed class SceneRenderer
         Rlgl.DisableBackfaceCulling();
         material.Shader = sky.Shader;
         Raylib.DrawMesh(sphere, material, RlSpace.Transform(m));
+        Draws++;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -283,6 +311,7 @@ internal sealed class SceneRenderer
         if (shadows.Active) material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Texture;
         material.Shader = program.Shader;
         Raylib.DrawMesh(gpu, material, RlSpace.Transform(matrix));
+        Draws++;
     }
 
     private void DrawTexts(Camera cam)
@@ -322,6 +351,7 @@ internal sealed class SceneRenderer
     public void Unload()
     {
         meshes.Clear();
+        target.Free();
         shadows.Unload();
         billboards.Unload();
         foreach (var p in programs) p.Unload();

@@ -16,7 +16,7 @@ internal static class WindowHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Wakeline");
         if (!Raylib.IsWindowReady())
         {
@@ -39,33 +39,41 @@ internal static class WindowHost
             UiModule.TextMeasure = (text, size, bold) => fonts.Measure(text, size, bold).X;
             var input = new RaylibInput();
             var runtime = GameRuntime.Start(runtimeOptions);
+            if (options.Quality is { } quality) QualitySettings.SetQualityLevel(quality);
             audio = RaylibAudioOutput.Attach(runtime);
+            var stats = options.Stats ? new FrameStats() : null;
             int targetFps = -1;
             for (int frame = 1; !runtime.HasQuit; frame++)
             {
                 if (Raylib.WindowShouldClose()) App.Quit();
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
                 if (Screen.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
-                int fps = Time.targetFrameRate > 0 ? Time.targetFrameRate : 60;
+                // the benchmark measures frames as fast as they come
+                int fps = stats is not null ? 0 : Time.targetFrameRate > 0 ? Time.targetFrameRate : 60;
                 if (fps != targetFps) Raylib.SetTargetFPS(targetFps = fps);
 
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Fill(runtime.Module<InputModule>().Source);
                 runtime.Frame(Raylib.GetFrameTime());
+                stats?.Mark(FrameStats.Phase.Game);
 
                 Raylib.BeginDrawing();
                 scene.Draw(runtime.Module<RenderingModule>());
+                stats?.Mark(FrameStats.Phase.Scene);
                 ui.Draw(runtime.Module<UiModule>().BuildDrawList());
                 runtime.GuiPass();
                 ui.Draw(runtime.Module<UiModule>().GuiDrawList);
+                stats?.Mark(FrameStats.Phase.Ui);
                 audio.Update();
                 bool last = options.Frames > 0 && frame >= options.Frames;
                 if (last && options.Screenshot is { } file) result = SaveScreenshot(file);
                 Raylib.EndDrawing();
+                stats?.Frame(Scenes.GetActiveScene().name, scene.Draws, scene.ShadowDraws);
 
                 if (last) App.Quit();
                 runtime.EndFrame();
             }
+            stats?.Print(Console.Out);
         }
         catch (Exception e)
         {
