@@ -13,6 +13,7 @@ internal sealed class FrameStats
     private readonly List<int> draws = new();
     private readonly List<int> shadowDraws = new();
     private readonly List<(string Scene, double At)> firstFrames = new();
+    private readonly List<(string What, double At)> notes = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly DateTime processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     private readonly List<double[]> splits = new();
@@ -25,6 +26,9 @@ internal sealed class FrameStats
 
     /// <summary>Seconds since the process started.</summary>
     public double SinceStart => (DateTime.UtcNow - processStart).TotalSeconds;
+
+    /// <summary>A start-up mark, timed from the process start.</summary>
+    public void Note(string what) => notes.Add((what, SinceStart));
 
     /// <summary>Parts of a frame: the game's update, the scene's drawing, the UI's, the buffer swap (where software GL finishes).</summary>
     public enum Phase { Game, Scene, Ui, Present }
@@ -60,6 +64,7 @@ internal sealed class FrameStats
     public void Print(TextWriter o)
     {
         var inv = CultureInfo.InvariantCulture;
+        foreach (var (what, at) in notes) o.WriteLine(string.Format(inv, "start-up: {0} at {1:0.000} s", what, at));
         foreach (var (scene, at) in firstFrames) o.WriteLine(string.Format(inv, "first frame of {0}: {1:0.000} s after the process started", scene, at));
         int from = times.Count / 2;
         int n = times.Count - from;

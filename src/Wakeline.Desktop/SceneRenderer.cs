@@ -28,6 +28,8 @@ internal sealed class SceneRenderer
     private readonly SceneTarget target = new();
     private readonly Wakeline.Engine.Material fallback = new(Wakeline.Engine.Shader.Standard) { name = "Default", color = new Wakeline.Engine.Color(0.8f, 0.8f, 0.8f) };
     private readonly List<(Renderer Renderer, float Distance)> transparent = new();
+    private readonly List<MeshRenderer> waterQueue = new();
+    private readonly List<StaticBatch> nearFirst = new();
     private readonly NVector4[] pointPos = new NVector4[4];
     private readonly NVector3[] pointColor = new NVector3[4];
     private readonly Action<Camera> drawCamera;
@@ -140,10 +142,11 @@ internal sealed class SceneRenderer
         if (inverted) Rlgl.SetCullFace(0);
 
         SetFrameUniforms(cam, width, height);
-        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam);
 
+        // near to far what covers most, then the water and the sky behind it: software GL skips hidden pixels
         var camPos = cam.transform.position;
         transparent.Clear();
+        waterQueue.Clear();
         foreach (var r in scene.Visible)
         {
             switch (r)
@@ -151,6 +154,7 @@ internal sealed class SceneRenderer
                 case MeshRenderer mr:
                     var m = mr.sharedMaterial ?? fallback;
                     if (IsTransparent(m)) transparent.Add((mr, (mr.transform.position - camPos).sqrMagnitude));
+                    else if (m.shader.name == "Water") waterQueue.Add(mr);
                     else DrawRenderer(mr, m);
                     break;
                 case LineRenderer line:
@@ -158,13 +162,18 @@ internal sealed class SceneRenderer
                     break;
             }
         }
-        foreach (var b in scene.VisibleBatches)
+        nearFirst.Clear();
+        nearFirst.AddRange(scene.VisibleBatches);
+        nearFirst.Sort((a, b) => a.bounds.SqrDistance(camPos).CompareTo(b.bounds.SqrDistance(camPos)));
+        foreach (var b in nearFirst)
         {
             var lod = Coarse(cam, b) ? b.CoarseMeshes : b.Meshes;
             for (int i = 0; i < lod.Count; i++) DrawMesh(lod[i], Matrix4x4.identity, b.material);
         }
         foreach (var d in scene.CameraMeshes)
             if ((cam.cullingMask & (1 << d.layer)) != 0 && d.mesh && d.material) DrawMesh(d.mesh, d.matrix, d.material);
+        foreach (var w in waterQueue) DrawRenderer(w, w.sharedMaterial ?? fallback);
+        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam);
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));

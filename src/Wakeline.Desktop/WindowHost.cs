@@ -15,6 +15,8 @@ internal static class WindowHost
             Console.Error.WriteLine("Wakeline: no display to open a window on (run with --headless, or under xvfb-run)");
             return 1;
         }
+        var stats = options.Stats ? new FrameStats() : null;
+        stats?.Note("start-up reached the window");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Wakeline");
@@ -23,6 +25,7 @@ internal static class WindowHost
             Console.Error.WriteLine("Wakeline: could not open a window (is there a display?)");
             return 1;
         }
+        stats?.Note("window open");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -36,12 +39,13 @@ internal static class WindowHost
         {
             scene = new SceneRenderer(textures, fonts);
             var ui = new UiRenderer(textures, fonts);
+            stats?.Note("fonts and shaders loaded");
             UiModule.TextMeasure = (text, size, bold) => fonts.Measure(text, size, bold).X;
             var input = new RaylibInput();
             var runtime = GameRuntime.Start(runtimeOptions);
+            stats?.Note("first scene built");
             if (options.Quality is { } quality) QualitySettings.SetQualityLevel(quality);
             audio = RaylibAudioOutput.Attach(runtime);
-            var stats = options.Stats ? new FrameStats() : null;
             int targetFps = -1;
             for (int frame = 1; !runtime.HasQuit; frame++)
             {
