@@ -69,8 +69,8 @@ internal sealed class EnvBuilder
         var centre = courses.Count > 0 ? courses[0].Bounds().centre : Vector3.zero;
         var water = Shapes.Add("Water", WaterMesh.Build(2800f, 250), EnvPalette.Water(shallow, deep, waves), new Vector3(centre.x, 0f, centre.z), Vector3.one);
         water.AddComponent<WaterPlane>();
-        // the map's water: the same look on a coarse sheet, flat from overhead
-        var map = Shapes.Add("MapWater", Mesh.Plane(), water.GetComponent<MeshRenderer>()!.sharedMaterial!, water.transform.position, Vector3.one * 280f, parent: scenery);
+        // the map's water: one flat colour between the shallows and the deep
+        var map = Shapes.Add("MapWater", Mesh.Plane(), EnvPalette.Glow(Color.Lerp(shallow, deep, 0.3f)), water.transform.position, Vector3.one * 280f, parent: scenery);
         map.layer = EnvPalette.MinimapLayer;
     }
 
