@@ -17,6 +17,9 @@ internal sealed class StaticBatches
 
     public IReadOnlyList<StaticBatch> All => batches;
 
+    /// <summary>Forgets destroyed renderers (those of unloaded scenes), drawn or not.</summary>
+    public void Forget() => registered.RemoveAll(r => !r.alive);
+
     public void Add(MeshRenderer r)
     {
         registered.Add(r);
@@ -29,12 +32,18 @@ internal sealed class StaticBatches
         if (!regroup)
             foreach (var b in batches) Check(b);
         if (regroup) Regroup(hearsWillRender);
+        bool merged = false;
         for (int i = batches.Count - 1; i >= 0; i--)
         {
             var b = batches[i];
-            if (b.dirty) Merge(b);
+            if (b.dirty)
+            {
+                Merge(b);
+                merged = true;
+            }
             if (b.members.Count == 0) batches.RemoveAt(i);
         }
+        if (merged) Forget();
         normalsOf.Clear();
     }
 
@@ -70,7 +79,7 @@ internal sealed class StaticBatches
             Free(b);
         }
         batches.Clear();
-        registered.RemoveAll(r => !r.alive);
+        Forget();
         var byKey = new Dictionary<(Material Look, int Layer, int X, int Z), StaticBatch>();
         var looks = new List<Material>();
         foreach (var r in registered)

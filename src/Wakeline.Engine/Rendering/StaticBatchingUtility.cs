@@ -12,6 +12,7 @@ public static class StaticBatchingUtility
     {
         if (staticBatchRoot is null || !staticBatchRoot) return;
         var module = GameRuntime.Require().Module<RenderingModule>();
+        module.Batches.Forget();
         foreach (var r in staticBatchRoot.GetComponentsInChildren<MeshRenderer>(true))
             if (!r.isPartOfStaticBatch)
             {
