@@ -168,7 +168,7 @@ internal sealed class SceneRenderer
         foreach (var b in nearFirst)
         {
             var lod = Coarse(cam, b) ? b.CoarseMeshes : b.Meshes;
-            for (int i = 0; i < lod.Count; i++) DrawMesh(lod[i], Matrix4x4.identity, b.material);
+            for (int i = 0; i < lod.Count; i++) DrawMesh(lod[i], Matrix4x4.identity, b.material, true);
         }
         foreach (var d in scene.CameraMeshes)
             if ((cam.cullingMask & (1 << d.layer)) != 0 && d.mesh && d.material) DrawMesh(d.mesh, d.matrix, d.material);
@@ -287,7 +287,7 @@ internal sealed class SceneRenderer
         DrawMesh(mesh, r.transform.localToWorldMatrix, m);
     }
 
-    private unsafe void DrawMesh(Wakeline.Engine.Mesh mesh, Matrix4x4 matrix, Wakeline.Engine.Material m)
+    private unsafe void DrawMesh(Wakeline.Engine.Mesh mesh, Matrix4x4 matrix, Wakeline.Engine.Material m, bool batch = false)
     {
         if (!meshes.TryGet(mesh, out var gpu)) return;
         bool isWater = m.shader.name == "Water";
@@ -316,6 +316,7 @@ internal sealed class SceneRenderer
             lit.Set("uvTransform", bottomUp ? new NVector4(s.x, -s.y, o.x, s.y + o.y) : new NVector4(s.x, s.y, o.x, 1f - s.y - o.y));
             lit.Set("unlit", m.shader.name.StartsWith("Unlit/", StringComparison.Ordinal) || m.shader.name is "UI/Default" or "Sprites/Default" ? 1f : 0f);
             lit.Set("gloss", Math.Clamp(m.GetFloat("_Glossiness"), 0f, 1f));
+            lit.Set("glossFromAlpha", batch ? 1f : 0f);
         }
         if (shadows.Active) material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Texture;
         material.Shader = program.Shader;

@@ -1,8 +1,9 @@
 namespace Wakeline.Engine;
 
 /// <summary>
-/// Static renderers of one look (shader, gloss, texture), layer and patch of ground, merged in world space with their
-/// colours in the vertices; split into meshes the host can draw, each also in a coarse version for far views.
+/// Static renderers of one look (shader and texture), layer and patch of ground, merged in world space with their
+/// colours in the vertex colours and their gloss in the vertex colours' alpha (the members are opaque); split into meshes
+/// the host can draw, each also in a coarse version for far views.
 /// </summary>
 public sealed class StaticBatch
 {
@@ -17,7 +18,7 @@ public sealed class StaticBatch
         this.layer = layer;
     }
 
-    /// <summary>The members' look, white: the colours are in the vertices.</summary>
+    /// <summary>The members' look, white: the colours and gloss are in the vertices.</summary>
     public Material material { get; }
 
     public int layer { get; }
@@ -42,5 +43,6 @@ public sealed class StaticBatch
         public int meshVersion;
         public Material source;
         public Color color;
+        public float gloss;
     }
 }

@@ -1,7 +1,7 @@
 namespace Wakeline.Engine;
 
 /// <summary>
-/// The static renderers of a runtime and their batches: grouped by look, layer and a 256 m patch of ground when they
+/// The static renderers of a runtime and their batches: grouped by shader and texture, layer and a 256 m patch of ground when they
 /// are first drawn, merged again when a member is shown, hidden, destroyed or changes its mesh, and regrouped when
 /// a member changes its material or layer. Only drawing hosts ask for them; headless runs never merge anything.
 /// </summary>
@@ -59,7 +59,8 @@ internal sealed class StaticBatches
                 continue;
             }
             var mat = r.sharedMaterial;
-            if (!ReferenceEquals(mat, m.source) || mat is null || mat.color != m.color || r.gameObject.layer != b.layer || !SameLook(mat, b.material))
+            if (!ReferenceEquals(mat, m.source) || mat is null || mat.color != m.color || Gloss(mat) != m.gloss || r.gameObject.layer != b.layer
+                || !SameLook(mat, b.material))
             {
                 regroup = true;
                 return;
@@ -87,7 +88,7 @@ internal sealed class StaticBatches
             var mat = r.sharedMaterial;
             var filter = r.GetComponent<MeshFilter>();
             // a renderer that hears the will-render message, or is see-through, is drawn on its own
-            if (mat is null || filter is null || !Batchable(mat) || hearsWillRender(r)) continue;
+            if (mat is null || filter is null || !Batchable(mat) || !Opaque(filter.sharedMesh) || hearsWillRender(r)) continue;
             var look = looks.Find(l => SameLook(l, mat));
             if (look is null)
             {
@@ -103,7 +104,7 @@ internal sealed class StaticBatches
                 batches.Add(batch);
             }
             r.batch = batch;
-            batch.members.Add(new StaticBatch.Member { renderer = r, filter = filter, source = mat, color = mat.color });
+            batch.members.Add(new StaticBatch.Member { renderer = r, filter = filter, source = mat, color = mat.color, gloss = Gloss(mat) });
         }
     }
 
@@ -111,8 +112,19 @@ internal sealed class StaticBatches
     private static bool Batchable(Material m) =>
         m.color.a >= 0.999f && (m.shader.name == Shader.Standard.name || m.shader.name.StartsWith("Unlit/", StringComparison.Ordinal));
 
+    /// <summary>Vertex colours see-through anywhere would lose their alpha to the gloss.</summary>
+    private static bool Opaque(Mesh? mesh)
+    {
+        if (mesh is null) return true;
+        foreach (var c in mesh.colors)
+            if (c.a < 0.999f) return false;
+        return true;
+    }
+
+    private static float Gloss(Material m) => Mathx.Clamp01(m.GetFloat("_Glossiness"));
+
     private static bool SameLook(Material a, Material b) =>
-        a.shader == b.shader && a.GetFloat("_Glossiness") == b.GetFloat("_Glossiness") && ReferenceEquals(a.mainTexture, b.mainTexture)
+        a.shader == b.shader && ReferenceEquals(a.mainTexture, b.mainTexture)
         && a.mainTextureScale == b.mainTextureScale && a.mainTextureOffset == b.mainTextureOffset;
 
     /// <summary>Merges the shown members into meshes of at most 65,535 vertices, at full and at coarse detail.</summary>
@@ -136,10 +148,11 @@ internal sealed class StaticBatches
             b.members[i] = m;
             if (mesh is null || !mesh || !m.renderer.isActiveAndEnabled) continue;
             var matrix = m.renderer.transform.localToWorldMatrix;
-            full.Add(mesh, Normals(mesh), matrix, m.color, b);
+            var tint = new Color(m.color.r, m.color.g, m.color.b, m.gloss);
+            full.Add(mesh, Normals(mesh), matrix, tint, b);
             var low = MeshPrimitives.CoarseOf(mesh);
             if (low is not null) anyCoarse = true;
-            coarse.Add(low ?? mesh, Normals(low ?? mesh), matrix, m.color, b);
+            coarse.Add(low ?? mesh, Normals(low ?? mesh), matrix, tint, b);
             var wb = m.renderer.bounds;
             largest = MathF.Max(largest, wb.extents.magnitude);
             if (first) bounds = wb;
@@ -201,7 +214,10 @@ internal sealed class StaticBatches
                 pos.Add(matrix.MultiplyPoint3x4(v[i]));
                 nrm.Add(normalMatrix.MultiplyVector(normals[i]).normalized);
                 uv.Add(uvs.Length == v.Length ? uvs[i] : Vector2.zero);
-                col.Add(cols.Length == v.Length ? cols[i] * tint : tint);
+                // the tint's alpha is the member's gloss
+                var c = cols.Length == v.Length ? cols[i] * tint : tint;
+                c.a = tint.a;
+                col.Add(c);
             }
             for (int i = 0; i + 2 < t.Length; i += 3)
             {
