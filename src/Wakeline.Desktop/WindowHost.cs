@@ -35,13 +35,14 @@ internal static class WindowHost
         var fonts = new FontSet();
         SceneRenderer? scene = null;
         RaylibAudioOutput? audio = null;
+        RaylibInput? input = null;
         try
         {
             scene = new SceneRenderer(textures, fonts);
             var ui = new UiRenderer(textures, fonts);
             stats?.Note("fonts and shaders loaded");
             UiModule.TextMeasure = (text, size, bold) => fonts.Measure(text, size, bold).X;
-            var input = new RaylibInput();
+            input = new RaylibInput();
             var runtime = GameRuntime.Start(runtimeOptions);
             stats?.Note("first scene built");
             if (options.Quality is { } quality) QualitySettings.SetQualityLevel(quality);
@@ -87,6 +88,7 @@ internal static class WindowHost
         finally
         {
             audio?.Close();
+            input?.Dispose();
             scene?.Unload();
             fonts.Unload();
             Raylib.CloseWindow();

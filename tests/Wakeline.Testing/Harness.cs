@@ -112,6 +112,54 @@ public sealed class Harness : IDisposable
         Frames();
     }
 
+    private InputFrame Window => Runtime.Module<InputModule>().Source;
+
+    /// <summary>The centre of a UI object in window pixels, bottom-left origin, as the pointer sees it.</summary>
+    public Vector2 ScreenCentre(string nameOrPath) => ((RectTransform)Get(nameOrPath).transform).GetScreenRect().center;
+
+    /// <summary>One frame with the mouse at a window position, the left button held or not.</summary>
+    public void Mouse(Vector2 at, bool held)
+    {
+        Window.mousePosition = at;
+        Window.mouseButtons[0] = held;
+        Frames();
+    }
+
+    /// <summary>
+    /// A click on the centre of a UI object by pointer events, as the window sends them: the press and the release
+    /// in two frames, or both inside one frame (a quick click at a low frame rate). Nothing is checked:
+    /// whatever covers the object there takes the click.
+    /// </summary>
+    public void Tap(string nameOrPath, bool oneFrame = false)
+    {
+        var at = ScreenCentre(nameOrPath);
+        if (!oneFrame)
+        {
+            Mouse(at, true);
+            Mouse(at, false);
+            return;
+        }
+        Window.mousePressed[0] = true;
+        Window.mouseReleased[0] = true;
+        Mouse(at, false);
+    }
+
+    /// <summary>A key tap: down and up in two frames, or both inside one frame.</summary>
+    public void Key(KeyCode key, bool oneFrame = false)
+    {
+        if (oneFrame)
+        {
+            Window.keysPressed.Add(key);
+            Window.keysReleased.Add(key);
+            Frames();
+            return;
+        }
+        Window.keys.Add(key);
+        Frames();
+        Window.keys.Remove(key);
+        Frames();
+    }
+
     public bool Logged(string text) => Log.Entries.Any(e => e.Text.Contains(text, StringComparison.Ordinal));
 
     public IEnumerable<string> LogLines(LogLevel? level = null) =>

@@ -29,14 +29,23 @@ public sealed unsafe class RaylibAudioOutput
     public static RaylibAudioOutput Attach(GameRuntime runtime)
     {
         bool ready;
+        // the device probe's own complaints (one per backend and device name) are replaced by the one line below
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            Raylib.InitAudioDevice();
-            ready = Raylib.IsAudioDeviceReady();
+            ready = StderrMute.Run(() =>
+            {
+                Raylib.InitAudioDevice();
+                return Raylib.IsAudioDeviceReady();
+            });
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             ready = false;
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         if (!ready) Log.Warning("No audio device: the game runs without sound");
         return new RaylibAudioOutput(runtime, !ready);
