@@ -206,6 +206,7 @@ public static class GamePlayScene
                 .On(gm, nameof(KX_GameplayManager.playButtonSound));
 
         var (pause, pauseCard) = Screens.Dialog(panels, "PausePanel", "Paused", new Vector2(560f, 420f));
+        AdObjects.Trigger(pause.transform, Adscaller_Quillmoor.AdLocation.Pause);
         Vertical(pauseCard, "ResumeButton", "RESUME", Screens.Green, UiSprites.Play, -106f, gm).On(hud, nameof(gameUIController.resumeButton));
         Vertical(pauseCard, "RestartButton", "RESTART", Ui.Primary, UiSprites.Back, -196f, gm).On(hud, nameof(gameUIController.restartButton));
         Vertical(pauseCard, "MainMenuButton", "MAIN MENU", Screens.Grey, UiSprites.Close, -286f, gm).On(hud, nameof(gameUIController.mainMenuButton));

@@ -5,11 +5,52 @@ namespace Wakeline.Kits.Ads;
 
 /// <summary>
 /// The simulator's settings per network and kind, from <c>ads.json</c> in the data folder, for example
-/// <c>{"A": {"interstitial": {"fill": "never"}}, "B": {"rewarded": {"outcome": "skipped", "latency": 1}}}</c>.
+/// <c>{"profile": "good", "A": {"interstitial": {"fill": "never"}}, "B": {"rewarded": {"outcome": "skipped", "latency": 1}}}</c>,
+/// and the deployment's settings beside them: "ids" (an object of the id names below), "testDevice", "pingAddress",
+/// "pingMs", "timeOut" and "networkBName".
 /// </summary>
 public sealed class AdSettings
 {
     public const string FileName = "ads.json";
+    public const int GoodPingMs = 40;
+
+    /// <summary>The default is offline: no ad, no wait.</summary>
+    public AdProfile profile = AdProfile.Offline;
+
+    /// <summary>Round trip of a ping in ms, overriding the profile's (40 when good, no reply when offline).</summary>
+    public int? pingMs;
+
+    /// <summary>The registered test device every request of the first network carries; never written to the log.</summary>
+    public string testDevice = "358240051111110";
+
+    public string pingAddress = "203.0.113.1";
+
+    /// <summary>Scaled seconds the connection check waits for the ping.</summary>
+    public float timeOut = 1f;
+
+    /// <summary>The second network's name in analytics ad events.</summary>
+    public string networkBName = "vendra";
+
+    /// <summary>The deployment's ids by name: appId, banner, mediumRectangle, interstitial, rewarded, native, gameId, analyticsKey.</summary>
+    public readonly Dictionary<string, string> ids = new()
+    {
+        ["appId"] = "wakeline-app-0001",
+        ["banner"] = "wakeline-banner-0001",
+        ["mediumRectangle"] = "wakeline-mrec-0001",
+        ["interstitial"] = "wakeline-interstitial-0001",
+        ["rewarded"] = "wakeline-rewarded-0001",
+        ["native"] = "wakeline-native-0001",
+        ["gameId"] = "4100001",
+        ["analyticsKey"] = "wakeline-analytics-key",
+    };
+
+    /// <summary>The id of that name, or "" for a name the deployment does not know.</summary>
+    public string Id(string name) => ids.TryGetValue(name, out var id) ? id : "";
+
+    public bool reachable => profile == AdProfile.Good;
+
+    /// <summary>The ping's round trip in ms, or null when pings never answer.</summary>
+    public int? PingReplyMs => pingMs ?? (profile == AdProfile.Good ? GoodPingMs : null);
 
     private readonly Dictionary<(AdNetwork, AdKind), AdKindSettings> kinds = new();
 
@@ -42,6 +83,7 @@ public sealed class AdSettings
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
             foreach (var net in doc.RootElement.EnumerateObject())
             {
+                if (ReadDeployment(settings, net, path)) continue;
                 if (!Enum.TryParse<AdNetwork>(net.Name, ignoreCase: true, out var network) || net.Value.ValueKind != JsonValueKind.Object)
                 {
                     Log.Warning(path + ": unknown ad network \"" + net.Name + "\" skipped");
@@ -64,6 +106,47 @@ public sealed class AdSettings
             return new AdSettings();
         }
         return settings;
+    }
+
+    /// <summary>The top-level settings that are not a network; false for a network's entry.</summary>
+    private static bool ReadDeployment(AdSettings s, JsonProperty p, string path)
+    {
+        bool ok;
+        switch (p.Name)
+        {
+            case "profile": ok = TryEnum(p.Value, out s.profile); break;
+            case "pingMs":
+                ok = p.Value.TryGetInt32(out int ms) || p.Value.ValueKind == JsonValueKind.Null;
+                if (ok) s.pingMs = p.Value.ValueKind == JsonValueKind.Null ? null : ms;
+                break;
+            case "testDevice": ok = TryText(p.Value, ref s.testDevice); break;
+            case "pingAddress": ok = TryText(p.Value, ref s.pingAddress); break;
+            case "networkBName": ok = TryText(p.Value, ref s.networkBName); break;
+            case "timeOut":
+                ok = p.Value.TryGetSingle(out float t) && float.IsFinite(t) && t >= 0f;
+                if (ok) s.timeOut = t;
+                break;
+            case "ids":
+                ok = p.Value.ValueKind == JsonValueKind.Object;
+                if (ok)
+                    foreach (var id in p.Value.EnumerateObject())
+                    {
+                        string text = "";
+                        if (TryText(id.Value, ref text)) s.ids[id.Name] = text;
+                        else Log.Warning(path + ": id \"" + id.Name + "\" not understood");
+                    }
+                break;
+            default: return false;
+        }
+        if (!ok) Log.Warning(path + ": setting \"" + p.Name + "\" not understood");
+        return true;
+    }
+
+    private static bool TryText(JsonElement e, ref string value)
+    {
+        if (e.ValueKind != JsonValueKind.String) return false;
+        value = e.GetString()!;
+        return true;
     }
 
     private static void Read(AdKindSettings s, JsonElement e, string where)

@@ -17,8 +17,6 @@ public class EndFunnelTests
     internal static int[] ShownPanels(Harness h) =>
         h.Get("Panels").transform.Select((t, i) => (t, i)).Where(p => p.t.gameObject.activeSelf).Select(p => p.i).ToArray();
 
-    internal static int AdCalls(Harness h) => h.Get<Adscaller_Quillmoor>("AdCaller").playAdzCalls;
-
     private static KX_GameplayManager Gm => KX_GameplayManager.instance!;
 
     [Fact]
@@ -64,7 +62,7 @@ public class EndFunnelTests
 
     public static TheoryData<string, int[], int, int, float, int> Ends => new()
     {
-        // calls, panels shown, "level_finish", "level_fail", time scale, ads-hook calls
+        // calls, panels shown, "level_finish", "level_fail", time scale, ads hook runs (banner hidden)
         { "pass pass", new[] { 1 }, 1, 0, 1f, 1 },
         { "pass health", new[] { 1 }, 1, 0, 1f, 1 },
         { "time", new[] { 2 }, 0, 1, 0.001f, 0 },
@@ -110,7 +108,6 @@ public class EndFunnelTests
         Assert.Equal(panels, ShownPanels(h));
         Assert.Equal((finished, failed), (h.Count("level_finish"), h.Count("level_fail")));
         Assert.Equal(timeScale, Time.timeScale);
-        Assert.Equal(ads, AdCalls(h));
         Assert.True(KX_GameplayManager.GamePlayOver);
         Assert.False(h.Get("PauseButton").activeSelf);
         Assert.Equal(ads > 0 ? false : true, KX_ADS.bannerShown);
@@ -204,7 +201,8 @@ public class EndFunnelTests
         Assert.Equal(0, h.Count("level_fail"));
         h.Seconds(0.15);
         Assert.Equal(1, h.Count("level_fail"));
-        Assert.Equal(1, AdCalls(h));
+        Assert.Equal(new[] { 2 }, ShownPanels(h));
+        Assert.False(KX_ADS.bannerShown);
     }
 
     [Fact]

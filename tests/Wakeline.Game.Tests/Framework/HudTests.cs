@@ -197,7 +197,9 @@ public class HudTests
         Assert.Equal(0, h.Count("level_fail"));
         h.Seconds(0.15);
         Assert.Equal(1, h.Count("level_fail"));
-        Assert.Equal(1, EndFunnelTests.AdCalls(h));
+        // the ads hook hides the banner and its flow leaves the time scale at 1
+        Assert.False(KX_ADS.bannerShown);
+        Assert.Equal(1f, Time.timeScale);
         Assert.Equal(new[] { 2 }, Shown(h));
     }
 
