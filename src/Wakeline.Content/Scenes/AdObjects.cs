@@ -7,7 +7,8 @@ namespace Wakeline.Content;
 /// <summary>The ad layer's objects: the boot scene's persistent ones, with the deployment's ids from the ad settings, and the triggers.</summary>
 public static class AdObjects
 {
-    public static void Boot()
+    /// <summary>Returns the configuration, whose editor fields a caller may still change before the scene wakes.</summary>
+    public static AdsIds_Quillmoor Boot()
     {
         var settings = AdSimulator.Current.Settings;
 
@@ -32,6 +33,7 @@ public static class AdObjects
         var check = new SceneObject("InternetCheck").AddComponent<CheckInternetPing_Quillmoor>();
         check.timeOut = settings.timeOut;
         check.pingAddress = settings.pingAddress;
+        return ids;
     }
 
     /// <summary>An interstitial trigger on its own child object of the panel that carries it.</summary>

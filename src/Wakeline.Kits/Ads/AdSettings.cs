@@ -20,6 +20,9 @@ public sealed class AdSettings
     /// <summary>Round trip of a ping in ms, overriding the profile's (40 when good, no reply when offline).</summary>
     public int? pingMs;
 
+    /// <summary>Pings never answer, whatever the profile ("pingMs": "none").</summary>
+    public bool pingNoReply;
+
     /// <summary>The registered test device every request of the first network carries; never written to the log.</summary>
     public string testDevice = "358240051111110";
 
@@ -50,7 +53,7 @@ public sealed class AdSettings
     public bool reachable => profile == AdProfile.Good;
 
     /// <summary>The ping's round trip in ms, or null when pings never answer.</summary>
-    public int? PingReplyMs => pingMs ?? (profile == AdProfile.Good ? GoodPingMs : null);
+    public int? PingReplyMs => pingNoReply ? null : pingMs ?? (profile == AdProfile.Good ? GoodPingMs : null);
 
     private readonly Dictionary<(AdNetwork, AdKind), AdKindSettings> kinds = new();
 
@@ -116,8 +119,9 @@ public sealed class AdSettings
         {
             case "profile": ok = TryEnum(p.Value, out s.profile); break;
             case "pingMs":
-                ok = p.Value.TryGetInt32(out int ms) || p.Value.ValueKind == JsonValueKind.Null;
-                if (ok) s.pingMs = p.Value.ValueKind == JsonValueKind.Null ? null : ms;
+                s.pingNoReply = p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() == "none";
+                ok = s.pingNoReply || p.Value.TryGetInt32(out int ms);
+                if (ok && !s.pingNoReply) s.pingMs = p.Value.GetInt32();
                 break;
             case "testDevice": ok = TryText(p.Value, ref s.testDevice); break;
             case "pingAddress": ok = TryText(p.Value, ref s.pingAddress); break;
