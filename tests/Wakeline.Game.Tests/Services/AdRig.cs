@@ -21,7 +21,7 @@ public sealed class AdRig : IDisposable
     public static AdMob_Quillmoor Admob => AdMob_Quillmoor.Instance!;
 
     public static AdRig Start(Action<AdSettings>? ads = null, string model = "Desktop", bool checkDevice = true,
-        PrefsStore? prefs = null, bool online = false, bool settle = true)
+        PrefsStore? prefs = null, bool online = false, bool settle = true, bool next = false)
     {
         var list = new BuildList()
             .Add("AdBoot", s =>
@@ -29,7 +29,9 @@ public sealed class AdRig : IDisposable
                 var ids = AdObjects.Boot();
                 ids.CheckHuwaieDevice = checkDevice;
                 var boot = new SceneObject("adsController").AddComponent<adsController>();
+                boot.next = next;
                 boot.newGameCanvas = new SceneObject("NewGameCanvas");
+                boot.newGameCanvas.transform.SetParent(boot.transform, false);
             })
             .Add("Menu", s => new SceneObject("MenuRoot"))
             .Add("Race", s => new SceneObject("RaceRoot"));
