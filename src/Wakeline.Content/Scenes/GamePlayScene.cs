@@ -86,6 +86,7 @@ public static class GamePlayScene
         gm.game_settings = GameSettingsAsset.Get();
         gm.level_manager = lm;
         gm.buttonSound = Screens.Sound(gmObj, SoundSynth.Click(), 0.8f);
+        gm.adCaller = AdObjects.Trigger(gmObj.transform, Adscaller_Quillmoor.AdLocation.GameEnd, onEnable: false);
         var wallet = new SceneObject("cashHandler").AddComponent<cashHandler>();
         wallet.sessionCashB = false;
 
