@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Wakeline.Engine;
 
 namespace Wakeline.Kits.Ads;
@@ -7,7 +6,7 @@ namespace Wakeline.Kits.Ads;
 /// The simulator's settings per network and kind, from <c>ads.json</c> in the data folder, for example
 /// <c>{"profile": "good", "A": {"interstitial": {"fill": "never"}}, "B": {"rewarded": {"outcome": "skipped", "latency": 1}}}</c>,
 /// and the deployment's settings beside them: "ids" (an object of the id names below), "testDevice", "pingAddress",
-/// "pingMs", "timeOut" and "networkBName".
+/// "pingMs" (a number, or "none" for no reply), "timeOut" and "networkBName".
 /// </summary>
 public sealed class AdSettings
 {
@@ -74,117 +73,89 @@ public sealed class AdSettings
         return false;
     }
 
-    /// <summary>A missing file gives the defaults; bad entries are skipped with a warning.</summary>
+    /// <summary>A missing or unreadable file gives the defaults; a bad entry or field is skipped with a warning.</summary>
     public static AdSettings Load(string path)
     {
         var settings = new AdSettings();
-        if (!File.Exists(path)) return settings;
-        try
+        var file = SettingsFile.Read(path);
+        if (file.Root is not { } root) return settings;
+        foreach (var (netName, net) in root.Members)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path),
-                new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-            foreach (var net in doc.RootElement.EnumerateObject())
+            if (ReadDeployment(file, settings, netName, net)) continue;
+            if (!Enum.TryParse<AdNetwork>(netName, ignoreCase: true, out var network) || !Enum.IsDefined(network) || net.Kind != SettingsValueKind.Object)
             {
-                if (ReadDeployment(settings, net, path)) continue;
-                if (!Enum.TryParse<AdNetwork>(net.Name, ignoreCase: true, out var network) || net.Value.ValueKind != JsonValueKind.Object)
+                file.Warn(netName, "is not an ad network (A or B) with its kinds", "it is skipped");
+                continue;
+            }
+            foreach (var (kindName, kindValue) in net.Members)
+            {
+                if (!Enum.TryParse<AdKind>(kindName, ignoreCase: true, out var kind) || !Enum.IsDefined(kind) || kindValue.Kind != SettingsValueKind.Object)
                 {
-                    Log.Warning(path + ": unknown ad network \"" + net.Name + "\" skipped");
+                    file.Warn(netName + "." + kindName, "is not an ad kind with its settings", "it is skipped");
                     continue;
                 }
-                foreach (var k in net.Value.EnumerateObject())
-                {
-                    if (!Enum.TryParse<AdKind>(k.Name, ignoreCase: true, out var kind) || k.Value.ValueKind != JsonValueKind.Object)
-                    {
-                        Log.Warning(path + ": unknown ad kind \"" + k.Name + "\" skipped");
-                        continue;
-                    }
-                    Read(settings.For(network, kind), k.Value, path + " " + net.Name + "." + k.Name);
-                }
+                Read(file, settings.For(network, kind), kindValue, netName + "." + kindName);
             }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("Ad settings file " + path + " could not be read (" + e.Message + "); using defaults");
-            return new AdSettings();
         }
         return settings;
     }
 
     /// <summary>The top-level settings that are not a network; false for a network's entry.</summary>
-    private static bool ReadDeployment(AdSettings s, JsonProperty p, string path)
+    private static bool ReadDeployment(SettingsFile file, AdSettings s, string name, SettingsValue v)
     {
-        bool ok;
-        switch (p.Name)
+        switch (name)
         {
-            case "profile": ok = TryEnum(p.Value, out s.profile); break;
+            case "profile": if (file.TryEnum<AdProfile>(v, name, out var profile)) s.profile = profile; break;
             case "pingMs":
-                s.pingNoReply = p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() == "none";
-                ok = s.pingNoReply || p.Value.TryGetInt32(out int ms);
-                if (ok && !s.pingNoReply) s.pingMs = p.Value.GetInt32();
+                if (v.Kind == SettingsValueKind.String && v.Text == "none") s.pingNoReply = true;
+                else if (file.TryInt(v, name, out var ms, -1, 60000)) s.pingMs = ms;
                 break;
-            case "testDevice": ok = TryText(p.Value, ref s.testDevice); break;
-            case "pingAddress": ok = TryText(p.Value, ref s.pingAddress); break;
-            case "networkBName": ok = TryText(p.Value, ref s.networkBName); break;
-            case "timeOut":
-                ok = p.Value.TryGetSingle(out float t) && float.IsFinite(t) && t >= 0f;
-                if (ok) s.timeOut = t;
-                break;
+            case "testDevice": if (file.TryString(v, name, out var device)) s.testDevice = device; break;
+            case "pingAddress": if (file.TryString(v, name, out var address)) s.pingAddress = address; break;
+            case "networkBName": if (file.TryString(v, name, out var network)) s.networkBName = network; break;
+            case "timeOut": if (file.TryFloat(v, name, out var timeOut, 0f, 3600f)) s.timeOut = timeOut; break;
             case "ids":
-                ok = p.Value.ValueKind == JsonValueKind.Object;
-                if (ok)
-                    foreach (var id in p.Value.EnumerateObject())
-                    {
-                        string text = "";
-                        if (TryText(id.Value, ref text)) s.ids[id.Name] = text;
-                        else Log.Warning(path + ": id \"" + id.Name + "\" not understood");
-                    }
+                if (v.Kind != SettingsValueKind.Object)
+                {
+                    file.Warn(name, "is not an object of ids", "the default ids stay");
+                    break;
+                }
+                foreach (var (idName, id) in v.Members)
+                    if (file.TryString(id, name + "." + idName, out var text)) s.ids[idName] = text;
                 break;
             default: return false;
         }
-        if (!ok) Log.Warning(path + ": setting \"" + p.Name + "\" not understood");
         return true;
     }
 
-    private static bool TryText(JsonElement e, ref string value)
+    private static void Read(SettingsFile file, AdKindSettings s, SettingsValue e, string where)
     {
-        if (e.ValueKind != JsonValueKind.String) return false;
-        value = e.GetString()!;
-        return true;
-    }
-
-    private static void Read(AdKindSettings s, JsonElement e, string where)
-    {
-        foreach (var p in e.EnumerateObject())
+        const double Hour = 3600;
+        foreach (var (name, v) in e.Members)
         {
-            bool ok = p.Name switch
+            var field = where + "." + name;
+            switch (name)
             {
-                "fill" => TryEnum(p.Value, out s.fill),
-                "probability" => p.Value.TryGetDouble(out s.probability),
-                "seed" => p.Value.TryGetInt32(out s.seed),
-                "latency" => p.Value.TryGetDouble(out s.latency),
-                "showSeconds" => p.Value.TryGetDouble(out s.showSeconds),
-                "outcome" => TryEnum(p.Value, out s.outcome),
-                "throwOn" => ReadCalls(s.throwOn, p.Value),
-                _ => false,
-            };
-            if (!ok) Log.Warning(where + ": setting \"" + p.Name + "\" not understood");
+                case "fill": if (file.TryEnum<AdFill>(v, field, out var fill)) s.fill = fill; break;
+                case "probability": if (file.TryDouble(v, field, out var p, 0, 1)) s.probability = p; break;
+                case "seed": if (file.TryInt(v, field, out var seed)) s.seed = seed; break;
+                case "latency": if (file.TryDouble(v, field, out var latency, 0, Hour)) s.latency = latency; break;
+                case "showSeconds": if (file.TryDouble(v, field, out var show, 0, Hour)) s.showSeconds = show; break;
+                case "outcome": if (file.TryEnum<RewardOutcome>(v, field, out var outcome)) s.outcome = outcome; break;
+                case "throwOn": ReadCalls(file, s.throwOn, v, field); break;
+                default: file.Warn(field, "is not an ad setting", "it is ignored"); break;
+            }
         }
     }
 
-    private static bool TryEnum<T>(JsonElement e, out T value) where T : struct, Enum
+    private static void ReadCalls(SettingsFile file, HashSet<string> calls, SettingsValue v, string field)
     {
-        value = default;
-        return e.ValueKind == JsonValueKind.String
-            && Enum.TryParse(e.GetString()!.Replace("-", ""), ignoreCase: true, out value) && Enum.IsDefined(value);
-    }
-
-    private static bool ReadCalls(HashSet<string> calls, JsonElement e)
-    {
-        if (e.ValueKind == JsonValueKind.String) { calls.Add(e.GetString()!); return true; }
-        if (e.ValueKind != JsonValueKind.Array) return false;
-        foreach (var c in e.EnumerateArray())
-            if (c.ValueKind == JsonValueKind.String) calls.Add(c.GetString()!);
-        return true;
+        if (v.Kind != SettingsValueKind.Array)
+        {
+            if (file.TryString(v, field, out var call)) calls.Add(call);
+            return;
+        }
+        foreach (var item in v.Items)
+            if (file.TryString(item, field, out var call)) calls.Add(call);
     }
 }
