@@ -19,6 +19,8 @@ public static class SmokeShots
         .Add(MobileRaceShot.Name, MobileRaceShot.Build)
         .Add("LevelCompleteShot", s => LevelComplete(s, LevelCompleteShot.Moment.CountUp))
         .Add("LevelCompleteOfferShot", s => LevelComplete(s, LevelCompleteShot.Moment.Offer))
+        .Add("SettingsShot", s => Shot(s, MainMenuScene.Build, SmokeShot.Screen.Settings))
+        .Add("RacePauseShot", s => Race(s, RaceShot.Moment.Paused))
         .Add("AdInterstitialShot", s => AdShot.Build(s, MainMenuScene.Build, AdShot.Moment.Interstitial))
         .Add("AdBannerShot", s => AdShot.Build(s, b => Shot(b, GamePlayScene.Build, SmokeShot.Screen.Hud), AdShot.Moment.Banner))
         .Add("AdRewardedShot", s => LevelComplete(s, LevelCompleteShot.Moment.Video));

@@ -172,24 +172,35 @@ public class EndFunnelTests
     }
 
     [Theory]
-    [InlineData(true, 1)]
+    [InlineData(true, 2)]
     [InlineData(false, 0)]
-    public void A_won_race_continues_into_the_mode_bridge_only_when_a_race_manager_exists(bool raceManager, int bridgeCalls)
+    public void A_won_race_continues_into_the_mode_bridge_only_when_a_race_manager_exists(bool raceManager, int openLevels)
     {
         using var h = Play(new GameplayOptions { raceManager = raceManager });
+        CareerBridge();
         Gm.LevelPassed_tarnel();
         Assert.Equal(1, h.Count("level_finish"));
-        if (raceManager) Assert.Equal(bridgeCalls, HV_RaceManager.instance!.raceFCModeManager!.levelCompleteCalls);
-        else Assert.True(HV_RaceManager.instance == null);
+        // the career bridge opens the next level
+        Assert.Equal(openLevels, h.Prefs.GetInt("OPEN_LVLS1"));
+        Assert.Equal(raceManager, h.Logged("Set passed level"));
+        Assert.Equal(raceManager, HV_RaceManager.instance != null);
     }
 
     [Fact]
     public void A_lost_race_skips_the_mode_bridge_and_every_end_stops_the_kit_music()
     {
         using var h = Play(new GameplayOptions { raceManager = true, kitSound = true });
+        CareerBridge();
         Gm.LevelFailed_tarnel();
-        Assert.Equal(0, HV_RaceManager.instance!.raceFCModeManager!.levelCompleteCalls);
+        Assert.False(h.Prefs.HasKey("OPEN_LVLS1"));
+        Assert.False(h.Logged("Set passed level"));
         Assert.True(Tarnel.SoundManager.instance!.stopBgmB);
+    }
+
+    /// <summary>The rig's race, when it has one, runs in the career.</summary>
+    private static void CareerBridge()
+    {
+        if (HV_RaceManager.instance != null) HV_RaceManager.instance.raceFCModeManager!.current_race_mode = Tarnel.MenuManager2.mainModes.careerMode;
     }
 
     [Fact]

@@ -98,9 +98,11 @@ public class HudTests
     {
         using (var h = Play(new GameplayOptions { raceManager = true }, level: 2))
         {
+            levelSelection.directForLevelsScreen = true;
             Hud.continueFromSelectionButton();
             Assert.Equal(3, h.Prefs.GetInt("CURRENT_LVL1"));
-            Assert.Equal(1, HV_RaceManager.instance!.raceFCModeManager!.directPlayCheckCalls);
+            // the free-mode race asks for the free-mode screen
+            Assert.Equal((true, false), (levelSelection.directForFreeModeScreen, levelSelection.directForLevelsScreen));
             h.Frames();
             Assert.Equal(Rigs.Selection, h.SceneIndex());
         }
