@@ -12,9 +12,9 @@ public static class AdObjects
     {
         var settings = AdSimulator.Current.Settings;
 
-        var adsObj = new SceneObject("AdsManager");
-        var admob = adsObj.AddComponent<AdMob_Quillmoor>();
-        var ids = adsObj.AddComponent<AdsIds_Quillmoor>();
+        // apart: the configuration lives on everywhere, the AdMob wrapper only where AdMob runs
+        var admob = new SceneObject("AdMob").AddComponent<AdMob_Quillmoor>();
+        var ids = new SceneObject("AdsIds").AddComponent<AdsIds_Quillmoor>();
         ids.admob = admob;
         ids.bannerPosition = BannerPosition.Bottom;
         ids.bannerSize = BannerSize.Banner;

@@ -7,8 +7,8 @@ namespace Wakeline.Game;
 
 /// <summary>
 /// The ad configuration: hands the ids to the ad components, starts the second analytics service and the second ad
-/// network, tells Huawei and Honor devices apart and fetches the A/B variant. Only the first one of a run acts; a copy
-/// created while it lives removes its object.
+/// network, tells Huawei and Honor devices apart and fetches the A/B variant. Only the first one of a run acts and its
+/// object lives on; a copy created while it lives removes its object.
 /// </summary>
 public class AdsIds_Quillmoor : Behaviour
 {
@@ -58,6 +58,7 @@ public class AdsIds_Quillmoor : Behaviour
             return;
         }
         instance = this;
+        DontDestroyOnLoad(gameObject);
         heavyAdsMethod = new DeferredWait();
 
         AdsIds_Ovrel.interstitialID = adMobInterstitial;

@@ -9,6 +9,18 @@ public class BootObjectTests
 {
     private static int Alive<T>() where T : Component => EngineObject.FindObjectsOfType<T>().Length;
 
+    /// <summary>Into the race scene and back to the boot scene, as the race's exit does.</summary>
+    private static void ReturnToBoot(Harness h, int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            Scenes.LoadScene(2);
+            h.Frames(2);
+            Scenes.LoadScene(0);
+            h.Seconds(1);
+        }
+    }
+
     [Fact]
     public void The_first_boot_object_persists_and_forwards_once_a_second_entry_removes_its_copy()
     {
@@ -34,13 +46,7 @@ public class BootObjectTests
         using var rig = AdRig.Start();
         var h = rig.H;
         var admob = AdRig.Admob;
-        for (int i = 0; i < 3; i++)
-        {
-            Scenes.LoadScene(2);
-            h.Frames(2);
-            Scenes.LoadScene(0);
-            h.Seconds(1);
-        }
+        ReturnToBoot(h, times: 3);
         Assert.Equal((1, 1, 1, 1, 1, 1, 1), (Alive<AdMob_Quillmoor>(), Alive<AdsIds_Quillmoor>(), Alive<AnalyticsActivator>(),
             Alive<RewardedAdsController>(), Alive<Data_Quillmoor>(), Alive<CheckInternetPing_Quillmoor>(), Alive<adsController>()));
         Assert.True(AdMob_Quillmoor.Instance == admob);
@@ -54,6 +60,20 @@ public class BootObjectTests
         KX_ADS.hideBanner();
         KX_ADS.hideReactBanner();
         Assert.Empty(AdRig.Sim.VisibleBanners);
+    }
+
+    [Fact]
+    public void On_a_huawei_device_returns_to_the_boot_scene_repeat_no_start_up_and_leave_no_AdMob()
+    {
+        using var rig = AdRig.Start(model: AdRig.Huawei);
+        var h = rig.H;
+        ReturnToBoot(h, times: 3);
+        Scenes.LoadScene(2);
+        h.Frames(2);
+        Assert.Equal((0, 1), (Alive<AdMob_Quillmoor>(), Alive<AdsIds_Quillmoor>()));
+        Assert.Equal(1, AdRig.Count(AdNetwork.B, AdKind.Interstitial, "Initialize"));
+        Assert.Equal(1, h.Runtime.Module<AnalyticsRecorder>().Records.Count(r => r.kind == "initialize"));
+        Assert.Equal(0, AdRig.Sim.Log.Entries.Count(e => e.network == AdNetwork.A));
     }
 
     [Fact]
