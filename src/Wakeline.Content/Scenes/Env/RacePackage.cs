@@ -161,6 +161,7 @@ public static class RacePackage
         cam.fieldOfView = 60f;
         cam.nearClipPlane = 0.3f;
         cam.farClipPlane = 2200f;
+        cam.cullingMask = EnvPalette.WorldLayers;
         chase.AddComponent<AudioListener>();
         race.playerRGCamera = chase.AddComponent<Tarnel.PlayerCamera>();
         chase.AddComponent<ChaseCamera>().race = race.playerRGCamera;
@@ -178,6 +179,7 @@ public static class RacePackage
         cam.depth = 1f;
         cam.fieldOfView = 55f;
         cam.farClipPlane = 2200f;
+        cam.cullingMask = EnvPalette.WorldLayers;
     }
 
     /// <summary>The checkpoint guide marker: a ring with an arrow over the next point, hidden until the kit moves it.</summary>
