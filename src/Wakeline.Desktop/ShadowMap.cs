@@ -74,6 +74,8 @@ internal sealed class ShadowMap
         foreach (var r in scene.Renderers)
         {
             if (r is not MeshRenderer mr || mr.sharedMaterial is { } m && !opaque(m)) continue;
+            // what the viewer leaves out (the minimap's marks) casts nothing into its view
+            if ((viewer.cullingMask & (1 << mr.gameObject.layer)) == 0) continue;
             var filter = mr.GetComponent<MeshFilter>();
             if (filter is null || filter.sharedMesh is not { } mesh || !mesh || !meshes.TryGet(mesh, out var gpu)) continue;
             if ((mr.bounds.center - centre).magnitude > radius * 1.8f + mr.bounds.extents.magnitude) continue;
