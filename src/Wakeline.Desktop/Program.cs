@@ -28,20 +28,7 @@ public static class Program
             }
         }
 
-        var prefs = new FilePrefsStore(DataPaths.PrefsFile);
-        prefs.Load();
-        var developerPrefs = new FilePrefsStore(DataPaths.DeveloperPrefsFile);
-        developerPrefs.Load();
-        var runtimeOptions = new RuntimeOptions
-        {
-            BuildList = build,
-            StartScene = start,
-            Prefs = prefs,
-            DeveloperPrefs = developerPrefs,
-            LogSink = new LogSink { Capture = false, EchoToConsole = true, LogFile = DataPaths.LogFile },
-            Config = EngineConfig.Load(DataPaths.ConfigFile),
-            Setup = GameContent.Setup,
-        };
+        var runtimeOptions = DataFolderStart.Options(build, start, GameContent.Setup);
         return options.Headless ? RunHeadless(runtimeOptions, options.Frames) : WindowHost.Run(runtimeOptions, options);
     }
 

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Wakeline.Engine;
 
 /// <summary>The default virtual axes and buttons, and the optional <c>input.json</c> that overrides them by name.</summary>
@@ -49,85 +47,81 @@ internal static class InputAxisTable
 
     /// <summary>
     /// The defaults with the file's rows in place of every default row of the same name.
-    /// A missing file gives the defaults; a bad file or row is skipped with a warning.
+    /// A missing or unreadable file gives the defaults; a bad row or field is skipped with a warning.
     /// </summary>
     public static List<InputAxis> Load(string path)
     {
         var table = Defaults();
-        if (!File.Exists(path)) return table;
-        try
+        var file = SettingsFile.Read(path);
+        if (file.Root is not { } root) return table;
+        if (root.Member("tiltSource") is { } tilt && file.TryEnum<TiltSource>(tilt, "tiltSource", out var t)) InputSettings.TiltSource = t;
+        if (root.Member("axes") is not { } axes) return table;
+        if (axes.Kind != SettingsValueKind.Array)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path),
-                new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-            if (root.TryGetProperty("tiltSource", out var tilt))
-            {
-                if (tilt.ValueKind == JsonValueKind.String && Enum.TryParse<TiltSource>(tilt.GetString(), ignoreCase: true, out var t) && Enum.IsDefined(t))
-                    InputSettings.TiltSource = t;
-                else Log.Warning(path + ": tiltSource must be keys, mouse or pad");
-            }
-            if (root.TryGetProperty("axes", out var axes) && axes.ValueKind == JsonValueKind.Array)
-            {
-                var replaced = new HashSet<string>();
-                foreach (var row in axes.EnumerateArray())
-                {
-                    var axis = ReadRow(row, path);
-                    if (axis is null) continue;
-                    if (replaced.Add(axis.name)) table.RemoveAll(a => a.name == axis.name);
-                    table.Add(axis);
-                }
-            }
+            file.Warn("axes", "must be a list of axis rows");
+            return table;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        var replaced = new HashSet<string>();
+        for (int i = 0; i < axes.Items.Count; i++)
         {
-            Log.Warning("Input file " + path + " could not be read (" + e.Message + "); using the default axes");
-            return Defaults();
+            var axis = ReadRow(file, axes.Items[i], "axes[" + i + "]");
+            if (axis is null) continue;
+            if (replaced.Add(axis.name)) table.RemoveAll(a => a.name == axis.name);
+            table.Add(axis);
         }
         return table;
     }
 
-    private static InputAxis? ReadRow(JsonElement row, string path)
+    private static InputAxis? ReadRow(SettingsFile file, SettingsValue row, string where)
     {
-        if (row.ValueKind != JsonValueKind.Object || !row.TryGetProperty("name", out var n) || n.ValueKind != JsonValueKind.String
-            || string.IsNullOrEmpty(n.GetString()))
+        const string Skipped = "the row is skipped";
+        if (row.Kind != SettingsValueKind.Object)
         {
-            Log.Warning(path + ": an axis row without a name was skipped");
+            file.Warn(where, row.Kind == SettingsValueKind.Bad ? row.Text : "must be an axis row { \"name\": ... }", Skipped);
             return null;
         }
-        string name = n.GetString()!;
+        var n = row.Member("name");
+        if (n is not { Kind: SettingsValueKind.String, Text.Length: > 0 })
+        {
+            file.Warn(where + ".name", n is { Kind: SettingsValueKind.Bad } ? n.Text : "must be the axis name in quotes", Skipped);
+            return null;
+        }
+        string name = n.Text;
+        where = "axes[" + name + "]";
         var kind = AxisKind.Buttons;
-        if (row.TryGetProperty("type", out var type)
-            && !(type.ValueKind == JsonValueKind.String && Enum.TryParse(type.GetString(), ignoreCase: true, out kind) && Enum.IsDefined(kind)))
-        {
-            Log.Warning(path + ": axis \"" + name + "\" has an unknown type; it was skipped");
-            return null;
-        }
+        if (row.Member("type") is { } type && !file.TryEnum(type, where + ".type", out kind)) kind = AxisKind.Buttons;
         var axis = new InputAxis
         {
             name = name,
             kind = kind,
-            positive = Buttons(row, "positive", name, path),
-            negative = Buttons(row, "negative", name, path),
+            positive = Buttons(file, row, "positive", where),
+            negative = Buttons(file, row, "negative", where),
         };
-        if (row.TryGetProperty("sensitivity", out var s) && s.TryGetSingle(out float sv)) axis.sensitivity = sv;
-        if (row.TryGetProperty("gravity", out var g) && g.TryGetSingle(out float gv)) axis.gravity = gv;
-        if (row.TryGetProperty("dead", out var d) && d.TryGetSingle(out float dv)) axis.dead = Mathx.Clamp(dv, 0f, 0.99f);
-        if (row.TryGetProperty("scale", out var sc) && sc.TryGetSingle(out float scv)) axis.scale = scv;
-        if (row.TryGetProperty("axis", out var ax) && ax.TryGetInt32(out int av)) axis.padAxis = av;
-        if (row.TryGetProperty("snap", out var sn) && sn.ValueKind is JsonValueKind.True or JsonValueKind.False) axis.snap = sn.GetBoolean();
-        if (row.TryGetProperty("invert", out var inv) && inv.ValueKind is JsonValueKind.True or JsonValueKind.False) axis.invert = inv.GetBoolean();
+        const float Most = 1e6f;
+        if (row.Member("sensitivity") is { } s && file.TryFloat(s, where + ".sensitivity", out var sv, 0f, Most)) axis.sensitivity = sv;
+        if (row.Member("gravity") is { } g && file.TryFloat(g, where + ".gravity", out var gv, 0f, Most)) axis.gravity = gv;
+        if (row.Member("dead") is { } d && file.TryFloat(d, where + ".dead", out var dv, 0f, 0.99f)) axis.dead = dv;
+        if (row.Member("scale") is { } sc && file.TryFloat(sc, where + ".scale", out var scv, -Most, Most)) axis.scale = scv;
+        if (row.Member("axis") is { } ax && file.TryInt(ax, where + ".axis", out var av, 0, PadLayout.AxisRightTrigger)) axis.padAxis = av;
+        if (row.Member("snap") is { } sn && file.TryBool(sn, where + ".snap", out var snv)) axis.snap = snv;
+        if (row.Member("invert") is { } inv && file.TryBool(inv, where + ".invert", out var iv)) axis.invert = iv;
         return axis;
     }
 
-    private static InputButton[] Buttons(JsonElement row, string field, string axis, string path)
+    private static InputButton[] Buttons(SettingsFile file, SettingsValue row, string field, string where)
     {
-        if (!row.TryGetProperty(field, out var list) || list.ValueKind != JsonValueKind.Array) return [];
-        var result = new List<InputButton>();
-        foreach (var item in list.EnumerateArray())
+        if (row.Member(field) is not { } list) return [];
+        if (list.Kind != SettingsValueKind.Array)
         {
-            if (item.ValueKind == JsonValueKind.String && InputButton.TryParse(item.GetString()!, out var b)) result.Add(b);
-            else Log.Warning(path + ": axis \"" + axis + "\" names an unknown button " + item.GetRawText());
+            file.Warn(where + "." + field, "must be a list of button names");
+            return [];
+        }
+        var result = new List<InputButton>();
+        foreach (var item in list.Items)
+        {
+            if (!file.TryString(item, where + "." + field, out var text)) continue;
+            if (InputButton.TryParse(text, out var b)) result.Add(b);
+            else file.Warn(where + "." + field, "names an unknown button \"" + text + "\"");
         }
         return result.ToArray();
     }

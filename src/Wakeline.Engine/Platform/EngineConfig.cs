@@ -1,18 +1,12 @@
-using System.Text.Json;
+using System.ComponentModel.DataAnnotations;
+using System.Globalization;
+using System.Reflection;
 
 namespace Wakeline.Engine;
 
 /// <summary>Host settings read from <c>engine.json</c>: what platform and device the game believes it runs on.</summary>
 public sealed class EngineConfig
 {
-    static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        RespectNullableAnnotations = true,
-    };
-
     /// <summary>Let <see cref="App.OpenURL"/> start the system opener for https links.</summary>
     public bool OpenLinks { get; set; }
 
@@ -22,6 +16,7 @@ public sealed class EngineConfig
     public string Identifier { get; set; } = "com.wakeline.game";
 
     /// <summary>System memory in MB; 0 reads the host's total.</summary>
+    [Range(0, 1 << 20)]
     public int MemoryMB { get; set; }
 
     public string DeviceModel { get; set; } = "Desktop";
@@ -38,28 +33,39 @@ public sealed class EngineConfig
 
     public bool TouchSupported { get; set; }
 
-    /// <summary>Reads the file; a missing file gives defaults, a bad one defaults and a warning.</summary>
+    /// <summary>Reads the file through <see cref="SettingsFile"/>: each property by its name (any case); a bad or
+    /// unknown field is skipped with a warning, a missing or unreadable file gives the defaults.</summary>
     public static EngineConfig Load(string path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        if (!File.Exists(path)) return new EngineConfig();
+        var config = new EngineConfig();
+        var file = SettingsFile.Read(path);
+        if (file.Root is not { } root) return config;
+        foreach (var (name, value) in root.Members)
+        {
+            var property = typeof(EngineConfig).GetProperty(name, BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase);
+            if (property is not { CanWrite: true })
+            {
+                file.Warn(name, "is not an engine setting");
+                continue;
+            }
+            object? read = Read(file, name, value, property.PropertyType, property.GetCustomAttribute<RangeAttribute>());
+            if (read != null) property.SetValue(config, read);
+        }
+        return config;
+    }
 
-        string reason;
-        try
-        {
-            var config = JsonSerializer.Deserialize<EngineConfig>(File.ReadAllBytes(path), JsonOptions);
-            if (config != null) return config;
-            reason = "it holds null";
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = "unreadable: " + e.Message;
-        }
-        Log.Warning("Engine config file " + path + " is corrupt (" + reason + "); using defaults");
-        return new EngineConfig();
+    static object? Read(SettingsFile file, string name, SettingsValue value, Type type, RangeAttribute? range)
+    {
+        double min = range is null ? double.MinValue : Convert.ToDouble(range.Minimum, CultureInfo.InvariantCulture);
+        double max = range is null ? double.MaxValue : Convert.ToDouble(range.Maximum, CultureInfo.InvariantCulture);
+        if (type == typeof(bool)) return file.TryBool(value, name, out var b) ? b : null;
+        if (type == typeof(string)) return file.TryString(value, name, out var s) ? s : null;
+        if (type == typeof(int))
+            return file.TryInt(value, name, out var i, (int)Math.Max(min, int.MinValue), (int)Math.Min(max, int.MaxValue)) ? i : null;
+        if (type == typeof(float))
+            return file.TryFloat(value, name, out var f, (float)Math.Max(min, float.MinValue), (float)Math.Min(max, float.MaxValue)) ? f : null;
+        if (type == typeof(double)) return file.TryDouble(value, name, out var d, min, max) ? d : null;
+        file.Warn(name, "cannot be set from the file");
+        return null;
     }
 }

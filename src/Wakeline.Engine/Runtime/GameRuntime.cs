@@ -144,7 +144,7 @@ public sealed class GameRuntime
         bool loading = Scenes.HasPendingLoad;
         Scenes.EndOfFrame();
         if (loading) Clock.levelLoadTime = Clock.timeD;
-        if (loading || Prefs.IsDirty) SavePrefs();
+        if (loading || Prefs.IsDirty || DeveloperPrefs.IsDirty) SavePrefs();
         if (quitRequested) FinishQuit();
     }
 
@@ -193,7 +193,8 @@ public sealed class GameRuntime
         if (HasQuit) return;
         HasQuit = true;
         ForModules(static m => m.Shutdown());
-        SavePrefs();
+        Prefs.Flush();
+        DeveloperPrefs.Flush();
         if (ReferenceEquals(current, this))
         {
             App.QuitHook = null;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -6,7 +7,10 @@ namespace Wakeline.Engine;
 
 /// <summary>
 /// Stored settings kept in a JSON file: <c>{ "key": { "t": "int", "v": 3 }, ... }</c>.
-/// Saves are atomic (temp file, flush to disk, rename); a corrupt file is kept aside and the store starts empty.
+/// Loading goes through <see cref="SettingsFile"/>: a bad entry is dropped with a warning and the rest kept (the file
+/// as read is copied aside first); an unparsable file is kept aside and the store starts empty; an unreadable one is
+/// never written over. Saves are atomic (temp file, flush to disk, rename, folder synced); a failed save keeps the
+/// values in memory, logs one error and is retried with a growing wait.
 /// </summary>
 public sealed class FilePrefsStore : PrefsStore
 {
@@ -14,23 +18,44 @@ public sealed class FilePrefsStore : PrefsStore
     const string FloatTag = "float";
     const string StringTag = "string";
 
+    static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(60);
+
     static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    readonly Stopwatch _since = Stopwatch.StartNew();
+    // The file on disk could not be read: the store runs in memory and never writes over it.
+    bool _leaveAlone;
+    int _failures;
+    TimeSpan _retryWait;
+    TimeSpan _nextTry;
+    string? _lastFailure;
+
     public FilePrefsStore(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = path;
+        Clock = () => _since.Elapsed;
     }
 
     public string FilePath { get; }
 
+    /// <summary>Real time that paces retries of a failed save; tests drive it by hand.</summary>
+    public Func<TimeSpan> Clock { get; set; }
+
     string TempPath => FilePath + ".tmp";
 
-    string BadPath => FilePath + ".bad";
+    /// <summary>Opens the store and loads the file.</summary>
+    public static FilePrefsStore Open(string path)
+    {
+        var store = new FilePrefsStore(path);
+        store.Load();
+        return store;
+    }
 
     /// <summary>Replaces the values in memory with the file's. Never throws on a missing or bad file.</summary>
     public void Load()
@@ -38,54 +63,69 @@ public sealed class FilePrefsStore : PrefsStore
         // A temp file left by an interrupted save is incomplete; the previous file is still whole.
         TryDelete(TempPath);
 
-        if (!File.Exists(FilePath))
-        {
-            ReplaceAll([]);
-            return;
-        }
-
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            StartEmptyKeepingBadFile("unreadable", e.Message);
-            return;
-        }
-
+        var file = SettingsFile.Read(FilePath);
         var values = new List<KeyValuePair<string, object>>();
-        var problem = Parse(bytes, values);
-        if (problem != null)
+        if (file.Root is { } root)
         {
-            StartEmptyKeepingBadFile("corrupt", problem);
-            return;
+            foreach (var (key, entry) in root.Members)
+            {
+                var value = ReadEntry(file, key, entry);
+                if (value != null) values.Add(new(key, value));
+            }
         }
         ReplaceAll(values);
+        if (file.Damaged && !file.LeaveAlone)
+        {
+            // The next save rewrites the file without its bad entries; what was read stays beside it.
+            file.KeepCopy();
+            IsDirty = !file.LeaveAlone;
+        }
+        _leaveAlone = file.LeaveAlone;
     }
 
-    /// <summary>Writes the file when something changed. A failure is logged and the values stay dirty.</summary>
+    /// <summary>Writes the file when something changed, unless a failed save is still waiting for its retry.</summary>
     public override void Save()
     {
-        if (!IsDirty) return;
+        if (!IsDirty || _leaveAlone) return;
+        if (_failures > 0 && Clock() < _nextTry) return;
+        Write();
+    }
+
+    /// <summary>Writes now whatever the retry wait (on quit).</summary>
+    public override void Flush()
+    {
+        if (!IsDirty || _leaveAlone) return;
+        Write();
+    }
+
+    void Write()
+    {
         var bytes = Serialize();
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+            Directory.CreateDirectory(folder);
             using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(TempPath, FilePath, overwrite: true);
+            FolderSync.Sync(folder);
             IsDirty = false;
+            if (_failures > 0) Log.Info("Stored settings saved to " + FilePath + " after " + _failures + " failed tries");
+            _failures = 0;
+            _lastFailure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             TryDelete(TempPath);
-            Log.Error("Could not save stored settings to " + FilePath + " (" + e.Message + "); changes are kept in memory");
+            _failures++;
+            _retryWait = _failures == 1 ? FirstRetry : TimeSpan.FromTicks(Math.Min(_retryWait.Ticks * 2, LongestRetry.Ticks));
+            _nextTry = Clock() + _retryWait;
+            if (e.Message == _lastFailure) return;
+            _lastFailure = e.Message;
+            Log.Error("Could not save stored settings to " + FilePath + " (" + e.Message + "); progress is kept in memory and the save is retried");
         }
     }
 
@@ -125,78 +165,38 @@ public sealed class FilePrefsStore : PrefsStore
         return buffer.ToArray();
     }
 
-    /// <summary>Fills <paramref name="values"/> from the file bytes; returns why the file is bad, or null.</summary>
-    static string? Parse(byte[] bytes, List<KeyValuePair<string, object>> values)
+    /// <summary>
+    /// One entry <c>{"t": type, "v": value}</c>. A bad value of a known type reads as that type's default, so the key
+    /// still exists (first-run markers test only that); an entry of no known type is left out. Either way one warning.
+    /// </summary>
+    static object? ReadEntry(SettingsFile file, string key, SettingsValue entry)
     {
-        JsonDocument document;
-        try
+        var tag = entry.Member("t");
+        var raw = entry.Member("v") ?? SettingsValue.Bad("has no value \"v\"");
+        const string LeftOut = "it is left out";
+        if (entry.Kind != SettingsValueKind.Object || tag is not { Kind: SettingsValueKind.String })
         {
-            document = JsonDocument.Parse(bytes);
+            file.Warn(key, entry.Kind == SettingsValueKind.Bad ? entry.Text : "is not {\"t\": type, \"v\": value}", LeftOut);
+            return null;
         }
-        catch (JsonException e)
+        switch (tag.Text)
         {
-            return "bad JSON: " + e.Message;
+            case IntTag:
+                file.TryInt(raw, key, out var i);
+                return i;
+            case FloatTag:
+                // Non-finite floats are written as their names in quotes.
+                var number = raw.Kind == SettingsValueKind.String && raw.Text is "NaN" or "Infinity" or "-Infinity"
+                    ? SettingsValue.Number(raw.Text) : raw;
+                file.TryFloat(number, key, out var f, finite: false);
+                return f;
+            case StringTag:
+                file.TryString(raw, key, out var s);
+                return s;
+            default:
+                file.Warn(key, "has an unknown type tag " + tag.Shown(), LeftOut);
+                return null;
         }
-
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return "top level is not an object";
-
-            foreach (var property in root.EnumerateObject())
-            {
-                var entry = property.Value;
-                if (entry.ValueKind != JsonValueKind.Object
-                    || !entry.TryGetProperty("t", out var tag) || tag.ValueKind != JsonValueKind.String
-                    || !entry.TryGetProperty("v", out var raw))
-                {
-                    return "entry \"" + property.Name + "\" is not {\"t\": type, \"v\": value}";
-                }
-
-                object? value = tag.GetString() switch
-                {
-                    IntTag => raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out var i) ? i : null,
-                    FloatTag => ReadFloat(raw),
-                    StringTag => raw.ValueKind == JsonValueKind.String ? raw.GetString() : null,
-                    _ => null,
-                };
-                if (value == null)
-                {
-                    return "entry \"" + property.Name + "\" has a bad type tag or value (\"" + tag.GetString() + "\")";
-                }
-                values.Add(new(property.Name, value));
-            }
-        }
-        return null;
-    }
-
-    static object? ReadFloat(JsonElement raw)
-    {
-        if (raw.ValueKind == JsonValueKind.Number) return raw.TryGetSingle(out var f) && float.IsFinite(f) ? f : null;
-        if (raw.ValueKind != JsonValueKind.String) return null;
-        return raw.GetString() switch
-        {
-            "NaN" => float.NaN,
-            "Infinity" => float.PositiveInfinity,
-            "-Infinity" => float.NegativeInfinity,
-            _ => null,
-        };
-    }
-
-    void StartEmptyKeepingBadFile(string what, string reason)
-    {
-        ReplaceAll([]);
-        string kept;
-        try
-        {
-            File.Move(FilePath, BadPath, overwrite: true);
-            kept = "kept as " + BadPath;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            kept = "could not keep it aside (" + e.Message + ")";
-        }
-        Log.Warning("Stored settings file " + FilePath + " is " + what + " (" + reason + "); " + kept + ", starting empty");
     }
 
     static void TryDelete(string path)

@@ -48,6 +48,9 @@ public class PrefsStore
     /// <summary>The memory store has nowhere to write; saving only clears <see cref="IsDirty"/>.</summary>
     public virtual void Save() => IsDirty = false;
 
+    /// <summary>Saves now, without waiting for a retry that is due later (on quit).</summary>
+    public virtual void Flush() => Save();
+
     /// <summary>Replaces every value without marking the store dirty (used when loading).</summary>
     protected void ReplaceAll(IEnumerable<KeyValuePair<string, object>> values)
     {

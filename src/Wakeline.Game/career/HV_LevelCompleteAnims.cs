@@ -13,6 +13,9 @@ public class HV_LevelCompleteAnims : Behaviour
 {
     public enum levelEnd { none = 0, passed = 1, failed = 2 }
 
+    /// <summary>The multiple of the reward that the offer shows and its video pays.</summary>
+    public const int offerTimes = 3;
+
     public List<SceneObject?> animator_panels = new();
 
     /// <summary>Scaled seconds before the panels and the result appear.</summary>
@@ -105,7 +108,7 @@ public class HV_LevelCompleteAnims : Behaviour
         int reward = cashHandler.getSessionCashS() + 500 * currentLevel() + 500;
         cashTarget = passed ? reward : (int)(reward / 3f);
         startCoinAnim = true;
-        setText(rewardTextAfterX, (3 * cashTarget).ToString(CultureInfo.InvariantCulture));
+        setText(rewardTextAfterX, (offerTimes * cashTarget).ToString(CultureInfo.InvariantCulture));
         credit(cashTarget);
         if (as_coins != null) as_coins.Play();
         yield return new WaitSeconds(0.1f);

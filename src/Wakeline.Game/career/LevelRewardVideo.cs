@@ -5,7 +5,7 @@ namespace Wakeline.Game;
 
 /// <summary>
 /// The level-complete panel's extra reward: once the result is shown and a rewarded video is loaded, the reward
-/// button appears; a video watched to the end doubles the reward. One extra reward per panel; a video closed
+/// button appears; a video watched to the end pays the multiple the offer shows. One extra reward per panel; a video closed
 /// early pays nothing and the offer comes back when the next video has loaded.
 /// </summary>
 public class LevelRewardVideo : Behaviour
@@ -62,7 +62,7 @@ public class LevelRewardVideo : Behaviour
         if (this == null || paid || panel == null) return;
         paid = true;
         rewardButton.setActive2(false);
-        panel.giveDoubleReward();
+        panel.giveAsMuchTimesReward(HV_LevelCompleteAnims.offerTimes);
     }
 
     private void closed()

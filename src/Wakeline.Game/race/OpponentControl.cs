@@ -1,12 +1,14 @@
 using System.Collections;
 using Wakeline.Engine;
+using Wakeline.Kits;
 
 namespace Tarnel;
 
 /// <summary>
 /// The AI driver: follows the progress tracker's look-ahead target with some wander, slows for bends,
 /// senses racers with rays and overtakes them, backs off when stuck, takes nitro and keeps to brake zones.
-/// It writes the inputs of the boat's controller.
+/// It writes the inputs of the boat's controller: the kit boat controller of a rival, or the vehicle kit's
+/// controller of the player's boat after the finish or a knock-out.
 /// </summary>
 public class OpponentControl : Behaviour
 {
@@ -28,6 +30,7 @@ public class OpponentControl : Behaviour
     public AiState aiState = AiState.FollowingPath;
     public Statistics? stats;
     public Car_Controller? car_controller;
+    public Torvane_CarControllerV3? torvane_controller;
     public float accelerationSensitivity = 1f;
     public float accelerationWander = 0.1f;
     public float accelerationFluctationRate = 0.5f;
@@ -91,6 +94,9 @@ public class OpponentControl : Behaviour
     {
         stats = GetComponent<Statistics>();
         car_controller = GetComponent<Car_Controller>();
+        torvane_controller = GetComponent<Torvane_CarControllerV3>();
+        // the vehicle kit's boat takes its inputs from this driver
+        if (torvane_controller != null) torvane_controller.externalController = true;
         tracker = GetComponent<ProgressTracker>();
         body = GetComponent<Rigidbody>();
         randomValue = Rand.Range(0f, 100f);
@@ -289,10 +295,12 @@ public class OpponentControl : Behaviour
 
     void FixedUpdate()
     {
-        if (car_controller == null) return;
-        currentSpeed = car_controller.currentSpeed;
+        var vehicle = torvane_controller;
+        if (car_controller == null && vehicle == null) return;
+        if (vehicle != null && !vehicle.canControl && !nonTorvane) return;
+        currentSpeed = car_controller != null ? car_controller.currentSpeed : vehicle!.speed;
         bool capped = brakezone || (stats != null && stats.knockedOut);
-        topSpeed = capped ? brakeSpeed : car_controller.topSpeed;
+        topSpeed = capped ? brakeSpeed : car_controller != null ? car_controller.topSpeed : vehicle!.maxspeed;
         target = tracker != null ? tracker.target : null;
         if (target == null) return;
 
@@ -323,9 +331,20 @@ public class OpponentControl : Behaviour
             brake = 1f;
             steer = -newSteer;
         }
-        car_controller.motorInput = motor;
-        car_controller.brakeInput = brake;
-        car_controller.steerInput = steer + 2f * avoidanceSteer;
-        car_controller.handbrakeInput = 0f;
+        steer += 2f * avoidanceSteer;
+        if (car_controller != null)
+        {
+            car_controller.motorInput = motor;
+            car_controller.brakeInput = brake;
+            car_controller.steerInput = steer;
+            car_controller.handbrakeInput = 0f;
+        }
+        if (vehicle != null)
+        {
+            vehicle.gasInput = motor;
+            vehicle.brakeInput = brake;
+            vehicle.steerInput = steer;
+            vehicle.handbrakeInput = 0f;
+        }
     }
 }

@@ -67,9 +67,14 @@ public class RankManager : Behaviour
         if (racerRanks.Count > totalRacers) racerRanks.RemoveRange(totalRacers, racerRanks.Count - totalRacers);
         while (racerRanks.Count < totalRacers) racerRanks.Add(new Ranker());
         currentRacers = racerStats.Count;
+        // a second knock-out in the same frame takes the last of the racers still in, as they stand now
+        Rank();
     }
 
-    void Update()
+    void Update() => Rank();
+
+    /// <summary>The racers still in sorted best first from their trackers, then the knocked-out ones.</summary>
+    private void Rank()
     {
         var manager = RaceManager.instance;
         bool speedTrap = manager != null && manager._raceType == RaceManager.RaceType.SpeedTrap;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Wakeline.Engine;
 using Wakeline.Game;
+using Wakeline.Kits;
 
 namespace Tarnel;
 
@@ -412,9 +413,11 @@ public class Statistics : Behaviour
         else manager.DisableRacerInput(gameObject);
     }
 
-    /// <summary>The AI driver takes the boat.</summary>
+    /// <summary>The AI driver takes the boat: on the vehicle kit's boat it writes the inputs and the player's are off.</summary>
     public void AIMode()
     {
+        var vehicle = GetComponent<Torvane_CarControllerV3>();
+        if (vehicle != null) vehicle.externalController = true;
         var driver = GetComponent<OpponentControl>();
         if (driver != null)
         {
@@ -428,6 +431,8 @@ public class Statistics : Behaviour
     /// <summary>The player drives again.</summary>
     public void PlayerMode()
     {
+        var vehicle = GetComponent<Torvane_CarControllerV3>();
+        if (vehicle != null) vehicle.externalController = false;
         var driver = GetComponent<OpponentControl>();
         if (driver != null) driver.enabled = false;
     }

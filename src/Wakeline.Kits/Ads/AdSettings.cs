@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Wakeline.Engine;
 
 namespace Wakeline.Kits.Ads;
@@ -30,74 +29,60 @@ public sealed class AdSettings
         return false;
     }
 
-    /// <summary>A missing file gives the defaults; bad entries are skipped with a warning.</summary>
+    /// <summary>A missing or unreadable file gives the defaults; a bad entry or field is skipped with a warning.</summary>
     public static AdSettings Load(string path)
     {
         var settings = new AdSettings();
-        if (!File.Exists(path)) return settings;
-        try
+        var file = SettingsFile.Read(path);
+        if (file.Root is not { } root) return settings;
+        foreach (var (netName, net) in root.Members)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path),
-                new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-            foreach (var net in doc.RootElement.EnumerateObject())
+            if (!Enum.TryParse<AdNetwork>(netName, ignoreCase: true, out var network) || !Enum.IsDefined(network) || net.Kind != SettingsValueKind.Object)
             {
-                if (!Enum.TryParse<AdNetwork>(net.Name, ignoreCase: true, out var network) || net.Value.ValueKind != JsonValueKind.Object)
+                file.Warn(netName, "is not an ad network (A or B) with its kinds", "it is skipped");
+                continue;
+            }
+            foreach (var (kindName, kindValue) in net.Members)
+            {
+                if (!Enum.TryParse<AdKind>(kindName, ignoreCase: true, out var kind) || !Enum.IsDefined(kind) || kindValue.Kind != SettingsValueKind.Object)
                 {
-                    Log.Warning(path + ": unknown ad network \"" + net.Name + "\" skipped");
+                    file.Warn(netName + "." + kindName, "is not an ad kind with its settings", "it is skipped");
                     continue;
                 }
-                foreach (var k in net.Value.EnumerateObject())
-                {
-                    if (!Enum.TryParse<AdKind>(k.Name, ignoreCase: true, out var kind) || k.Value.ValueKind != JsonValueKind.Object)
-                    {
-                        Log.Warning(path + ": unknown ad kind \"" + k.Name + "\" skipped");
-                        continue;
-                    }
-                    Read(settings.For(network, kind), k.Value, path + " " + net.Name + "." + k.Name);
-                }
+                Read(file, settings.For(network, kind), kindValue, netName + "." + kindName);
             }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("Ad settings file " + path + " could not be read (" + e.Message + "); using defaults");
-            return new AdSettings();
         }
         return settings;
     }
 
-    private static void Read(AdKindSettings s, JsonElement e, string where)
+    private static void Read(SettingsFile file, AdKindSettings s, SettingsValue e, string where)
     {
-        foreach (var p in e.EnumerateObject())
+        const double Hour = 3600;
+        foreach (var (name, v) in e.Members)
         {
-            bool ok = p.Name switch
+            var field = where + "." + name;
+            switch (name)
             {
-                "fill" => TryEnum(p.Value, out s.fill),
-                "probability" => p.Value.TryGetDouble(out s.probability),
-                "seed" => p.Value.TryGetInt32(out s.seed),
-                "latency" => p.Value.TryGetDouble(out s.latency),
-                "showSeconds" => p.Value.TryGetDouble(out s.showSeconds),
-                "outcome" => TryEnum(p.Value, out s.outcome),
-                "throwOn" => ReadCalls(s.throwOn, p.Value),
-                _ => false,
-            };
-            if (!ok) Log.Warning(where + ": setting \"" + p.Name + "\" not understood");
+                case "fill": if (file.TryEnum<AdFill>(v, field, out var fill)) s.fill = fill; break;
+                case "probability": if (file.TryDouble(v, field, out var p, 0, 1)) s.probability = p; break;
+                case "seed": if (file.TryInt(v, field, out var seed)) s.seed = seed; break;
+                case "latency": if (file.TryDouble(v, field, out var latency, 0, Hour)) s.latency = latency; break;
+                case "showSeconds": if (file.TryDouble(v, field, out var show, 0, Hour)) s.showSeconds = show; break;
+                case "outcome": if (file.TryEnum<RewardOutcome>(v, field, out var outcome)) s.outcome = outcome; break;
+                case "throwOn": ReadCalls(file, s.throwOn, v, field); break;
+                default: file.Warn(field, "is not an ad setting", "it is ignored"); break;
+            }
         }
     }
 
-    private static bool TryEnum<T>(JsonElement e, out T value) where T : struct, Enum
+    private static void ReadCalls(SettingsFile file, HashSet<string> calls, SettingsValue v, string field)
     {
-        value = default;
-        return e.ValueKind == JsonValueKind.String
-            && Enum.TryParse(e.GetString()!.Replace("-", ""), ignoreCase: true, out value) && Enum.IsDefined(value);
-    }
-
-    private static bool ReadCalls(HashSet<string> calls, JsonElement e)
-    {
-        if (e.ValueKind == JsonValueKind.String) { calls.Add(e.GetString()!); return true; }
-        if (e.ValueKind != JsonValueKind.Array) return false;
-        foreach (var c in e.EnumerateArray())
-            if (c.ValueKind == JsonValueKind.String) calls.Add(c.GetString()!);
-        return true;
+        if (v.Kind != SettingsValueKind.Array)
+        {
+            if (file.TryString(v, field, out var call)) calls.Add(call);
+            return;
+        }
+        foreach (var item in v.Items)
+            if (file.TryString(item, field, out var call)) calls.Add(call);
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Wakeline.Engine;
 
 namespace Wakeline.Kits;
@@ -47,25 +46,29 @@ public static class RemoteConfig
         Updated?.Invoke();
     }
 
+    /// <summary>Texts as they are, numbers as written, true and false; anything else is skipped with a warning.</summary>
     private static Dictionary<string, string> Read(string path)
     {
         var result = new Dictionary<string, string>();
-        if (!File.Exists(path)) return result;
-        try
+        var file = SettingsFile.Read(path);
+        if (file.Root is not { } root) return result;
+        foreach (var (key, value) in root.Members)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path),
-                new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-            foreach (var p in doc.RootElement.EnumerateObject())
+            switch (value.Kind)
             {
-                if (p.Value.ValueKind == JsonValueKind.String) result[p.Name] = p.Value.GetString()!;
-                else if (p.Value.ValueKind is JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False) result[p.Name] = p.Value.GetRawText();
+                case SettingsValueKind.String:
+                case SettingsValueKind.True:
+                case SettingsValueKind.False:
+                    result[key] = value.Text;
+                    break;
+                case SettingsValueKind.Number:
+                    if (file.TryDouble(value, key, out _)) result[key] = value.Text;
+                    break;
+                default:
+                    file.Warn(key, value.Kind == SettingsValueKind.Bad ? value.Text : "must be a text, a number, true or false, not " + value.Shown(),
+                        "it is left out");
+                    break;
             }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("Remote config file " + path + " could not be read (" + e.Message + "); it arrives empty");
-            result.Clear();
         }
         return result;
     }

@@ -122,6 +122,7 @@ public partial class Torvane_CarControllerV3 : Behaviour
     public Rigidbody? rigid;
 
     [NonSerialized] private float gas, brake, steer, handbrake, boost;
+    [NonSerialized] private bool drivenExternally;
     [NonSerialized] private float lastHeading = float.NaN;
     [NonSerialized] private float[] gearSpeeds = Array.Empty<float>();
     [NonSerialized] private float gearTableFor = -1f;
@@ -406,7 +407,17 @@ public partial class Torvane_CarControllerV3 : Behaviour
 
     private void ReadInputs()
     {
-        if (externalController) return;
+        if (externalController)
+        {
+            drivenExternally = true;
+            return;
+        }
+        if (drivenExternally)
+        {
+            // handed back: the game's last inputs do not linger until a device writes
+            drivenExternally = false;
+            gas = brake = steer = handbrake = boost = 0f;
+        }
         if (!canControl)
         {
             gas = brake = steer = handbrake = boost = 0f;

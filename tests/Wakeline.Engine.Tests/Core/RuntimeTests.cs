@@ -41,6 +41,24 @@ public class RuntimeTests
     }
 
     [Fact]
+    public void Developer_settings_are_flushed_at_the_end_of_a_frame_with_a_change_of_their_own()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("developer-prefs.json");
+        var rt = GameRuntime.Start(new RuntimeOptions { BuildList = new BuildList(), StartScene = -1, DeveloperPrefs = new FilePrefsStore(path) });
+        try
+        {
+            Prefs.Developer.SetInt("devLevel", 4);
+            rt.Step();
+            Assert.Equal(4, FilePrefsStore.Open(path).GetInt("devLevel"));
+        }
+        finally
+        {
+            rt.Shutdown();
+        }
+    }
+
+    [Fact]
     public void A_new_runtime_resets_registered_statics_as_a_relaunch_would()
     {
         using (Harness.Empty())

@@ -104,4 +104,46 @@ public sealed class LogTests : IDisposable
         Log.Info("dropped");
         Assert.Empty(_log.Sink.Entries);
     }
+
+    [Fact]
+    public void RepeatedWarningOrErrorIsWrittenOnceThenCountedAtTenHundredAndAThousand()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("wakeline.log");
+        _log.Sink.LogFile = path;
+        for (int i = 0; i < 1000; i++)
+        {
+            Log.Error("disk full");
+            Log.Warning("slow frame");
+        }
+        Log.Info("info");
+        Log.Info("info");
+
+        Assert.Equal([
+            "[Error] disk full", "[Warning] slow frame",
+            "[Error] disk full (repeated 10 times)", "[Warning] slow frame (repeated 10 times)",
+            "[Error] disk full (repeated 100 times)", "[Warning] slow frame (repeated 100 times)",
+            "[Error] disk full (repeated 1000 times)", "[Warning] slow frame (repeated 1000 times)",
+            "info", "info"], File.ReadAllLines(path));
+        Assert.Equal(2002, _log.Sink.Entries.Count);
+    }
+
+    [Fact]
+    public void LogFileRotatesAtItsCapAndKeepsAFewOldFiles()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("wakeline.log");
+        File.WriteAllText(path, "from the last run\n");
+        _log.Sink.LogFile = path;
+        _log.Sink.MaxFileBytes = 100;
+        _log.Sink.OldFilesKept = 2;
+        for (int i = 0; i < 50; i++) Log.Info("line " + i.ToString("D2"));
+
+        Assert.False(File.Exists(path + ".3"));
+        string[] files = [path + ".2", path + ".1", path];
+        Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, 100));
+        var kept = files.SelectMany(File.ReadAllLines).ToArray();
+        Assert.Equal(Enumerable.Range(50 - kept.Length, kept.Length).Select(i => "line " + i.ToString("D2")), kept);
+        Assert.Equal(50, _log.Sink.Entries.Count);
+    }
 }

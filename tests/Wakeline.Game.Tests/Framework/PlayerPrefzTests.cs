@@ -47,6 +47,30 @@ public class PlayerPrefzTests
         Assert.False(playerPrefz.gunIsUnlocked(0));
     }
 
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("\"100\"")]
+    [InlineData("1e40")]
+    public void A_spoilt_first_run_marker_in_the_save_still_keeps_the_progress(string marker)
+    {
+        var folder = Directory.CreateTempSubdirectory("wakeline-save-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "prefs.json");
+            File.WriteAllText(path, "{\"initOnce654\": {\"t\":\"int\",\"v\":" + marker + "}, \"OPEN_LVLS1\": {\"t\":\"int\",\"v\":9}, \"CASH\": {\"t\":\"int\",\"v\":740}}");
+            using var h = Harness.Boot(new BuildList(), scene: -1, prefs: FilePrefsStore.Open(path));
+
+            playerPrefz.onceInADevice();
+
+            Assert.Equal(9, playerPrefz.getOpenLevels(1));
+            Assert.Equal(740, playerPrefz.getCash());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void ClearDelFull2_on_a_used_store_leaves_exactly_the_first_run_state_and_logs_the_delete()
     {

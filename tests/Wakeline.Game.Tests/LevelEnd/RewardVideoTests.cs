@@ -8,7 +8,7 @@ public class RewardVideoTests
     private static AdKindSettings Rewarded() => AdSimulator.Current.Settings.For(AdNetwork.A, AdKind.Rewarded);
 
     [Fact]
-    public void The_offer_shows_after_the_count_up_and_a_watched_video_doubles_the_reward_once()
+    public void The_offer_shows_after_the_count_up_and_a_watched_video_pays_what_the_offer_shows_once()
     {
         using var rig = LevelEndRig.Start(level: 1);
         var h = rig.H;
@@ -19,18 +19,20 @@ public class RewardVideoTests
         h.Seconds(1.1);
         Assert.True(rig.Panel.rewardButton.activeSelf);
         Assert.Equal(LevelEndRig.StartCash + 1000, rig.Cash);
+        Assert.Equal("3000", rig.Panel.rewardTextAfterX!.text);
 
         h.Click("LcRewardButton");
         Assert.False(rig.Panel.rewardButton.activeSelf);
         Assert.True(AdSimulator.Current.Overlay is { isOpen: true });
         h.Seconds(2.2);
-        Assert.Equal(LevelEndRig.StartCash + 2000, rig.Cash);
+        // the wallet holds what the offer showed: three times the reward in all
+        Assert.Equal(LevelEndRig.StartCash + 3000, rig.Cash);
         h.Seconds(2.2);
-        Assert.Equal("2000", rig.Shown);
+        Assert.Equal("3000", rig.Shown);
         // one extra reward per panel
         h.Seconds(3);
         Assert.False(rig.Panel.rewardButton.activeSelf);
-        Assert.Equal(LevelEndRig.StartCash + 2000, rig.Cash);
+        Assert.Equal(LevelEndRig.StartCash + 3000, rig.Cash);
     }
 
     [Theory]

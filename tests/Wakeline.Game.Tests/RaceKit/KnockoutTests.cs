@@ -1,5 +1,7 @@
 using Tarnel;
+using Wakeline.Content;
 using Wakeline.Game.Tests.Framework;
+using Wakeline.Kits;
 using static Wakeline.Game.Tests.RaceKit.KitRig;
 
 namespace Wakeline.Game.Tests.RaceKit;
@@ -36,6 +38,39 @@ public class KnockoutTests
         Assert.False(racers[0].knockedOut || racers[1].knockedOut);
     }
 
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(2, 1)]
+    public void Two_crossings_in_one_frame_knock_out_the_last_two_as_the_ranking_stands_after_each(int passer, int passed)
+    {
+        using var h = Start(Small(RaceManager.RaceType.LapKnockout, racers: 4));
+        ToGo(h);
+        var racers = Racers();
+        // the passer runs third behind the boat it is about to pass; the fourth trails
+        float[] at = { 0f, 0f, 0f, 0f };
+        int leader = Enumerable.Range(0, 3).First(k => k != passer && k != passed);
+        at[leader] = 300f;
+        at[passed] = 200f;
+        at[passer] = 150f;
+        at[3] = 100f;
+        for (int k = 0; k < 4; k++) Place(racers[k], at[k]);
+        h.Frames(70);
+        Assert.Equal((2, 3, 4), (racers[passed].rankpk, racers[passer].rankpk, racers[3].rankpk));
+
+        // the pass shows in the trackers a frame before the ranking, and both boats cross the line in the next one
+        Place(racers[passer], 210f);
+        h.Frames();
+        racers[passer].NewLap();
+        racers[passed].NewLap();
+
+        Assert.True(racers[3].knockedOut);
+        Assert.True(racers[passed].knockedOut, "the boat now last goes out second");
+        Assert.False(racers[passer].knockedOut || racers[leader].knockedOut);
+        Assert.Equal(2, Ranks.currentRacers);
+        Assert.Equal(new[] { racers[leader], racers[passer] }, Ranks.racerRanks.Take(2).Select(r => r.racer!.GetComponent<Statistics>()!));
+        Assert.True(Kit.GetLastPlace() == racers[passer]);
+    }
+
     [Fact]
     public void A_player_knocked_out_fails_the_level_and_the_boat_goes_on_under_the_ai()
     {
@@ -61,6 +96,62 @@ public class KnockoutTests
         Assert.True(h.Logged("gover!"));
         h.Frames();
         Assert.Equal("Player knocked out.", Hud.racingUI.raceInfo!.text);
+    }
+
+    /// <summary>Metres the boat's tracker gained in that time, and the farthest it was from the route point it passed.</summary>
+    private static (float Gained, float Widest) Run(Harness h, ProgressTracker tracker, double seconds)
+    {
+        float from = tracker.progressDistance, widest = 0f;
+        for (int f = 0; f < seconds * 60; f++)
+        {
+            h.Frames();
+            var delta = tracker.progressDelta;
+            widest = MathF.Max(widest, new Vector2(delta.x, delta.z).magnitude);
+        }
+        return (tracker.progressDistance - from, widest);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_finish_or_a_knock_out_the_ai_drives_the_players_boat_along_the_course_and_the_keys_do_nothing(bool finished)
+    {
+        var prefs = new PrefsStore();
+        prefs.SetInt("HV_MAIN_MODE", 1);
+        prefs.SetInt("CURRENT_LVL1", 11);
+        using var h = Harness.Boot(GameContent.Build(), Gameplay, prefs, GameContent.Setup);
+        Assert.True(h.Until(() => RaceManager.instance != null && Kit.raceStarted, 1800));
+        var player = Player;
+        var boat = player.GetComponent<Torvane_CarControllerV3>()!;
+        var tracker = player.GetComponent<ProgressTracker>()!;
+        if (finished) player.FinishRace();
+        else Kit.KnockoutRacer(player);
+        var driver = player.GetComponent<OpponentControl>();
+        Assert.True(driver != null && driver.enabled);
+        Assert.True(boat.externalController);
+
+        // nobody touches a key: the driver takes the boat round
+        var (gained, widest) = Run(h, tracker, 12);
+        Assert.True(gained > 60f, "the boat made " + gained + " m");
+        Assert.True(widest < 20f, "the boat strayed " + widest + " m from the course");
+
+        // the player's keys (reverse, hard left, handbrake, nitro) change nothing
+        var keys = h.Runtime.Module<InputModule>().Source.keys;
+        keys.UnionWith(new[] { KeyCode.S, KeyCode.A, KeyCode.Space, KeyCode.LeftShift });
+        (gained, widest) = Run(h, tracker, 8);
+        Assert.True(gained > 60f, "with the keys held the boat made " + gained + " m");
+        Assert.True(widest < 20f, "with the keys held the boat strayed " + widest + " m from the course");
+        Assert.Equal((0f, 0f), (boat.handbrakeInput, boat.boostInput));
+        keys.Clear();
+
+        // handed back, the keys drive again and the driver's throttle is gone
+        player.PlayerMode();
+        Assert.False(driver.enabled || boat.externalController);
+        h.Frames();
+        Assert.Equal(0f, boat.gasInput);
+        keys.Add(KeyCode.W);
+        Assert.True(h.Until(() => boat.gasInput == 1f, 60));
+        Assert.Empty(h.LogLines(LogLevel.Error));
     }
 
     [Theory]

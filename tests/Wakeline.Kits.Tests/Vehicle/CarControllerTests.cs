@@ -199,6 +199,32 @@ public sealed class CarControllerTests
         Assert.True(boat.speed > 10f);
     }
 
+    [Theory]
+    [InlineData(Torvane_ControllerType.Keyboard)]
+    [InlineData(Torvane_ControllerType.Mobile)]
+    public void Handed_back_by_an_external_driver_the_boat_keeps_none_of_its_inputs(Torvane_ControllerType type)
+    {
+        using var run = new KitRun();
+        var h = run.Start();
+        Torvane_Settings.Instance.controllerType = type;
+        Water();
+        var boat = Boat("Player", new Vector3(0f, 0.3f, 0f));
+        boat.externalController = true;
+        boat.gasInput = 1f;
+        boat.steerInput = 0.5f;
+        boat.boostInput = 1f;
+        h.Seconds(3);
+        Assert.True(boat.speed > 20f);
+
+        // no key held and, on touch controls, no widget on screen to write anything
+        boat.externalController = false;
+        h.Frames();
+        Assert.Equal((0f, 0f, 0f), (boat.gasInput, boat.steerInput, boat.boostInput));
+        float moving = boat.speed;
+        h.Seconds(3);
+        Assert.True(boat.speed < moving - 10f, "still at " + boat.speed + " km/h");
+    }
+
     /// <summary>A canvas with a steering wheel centred at (1040, 160) on a 1280×720 window, and a gas pedal bound to W.</summary>
     private static void MobileControls(out Torvane_SteeringWheel wheel)
     {
