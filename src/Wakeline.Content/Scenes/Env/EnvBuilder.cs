@@ -241,11 +241,11 @@ internal sealed class EnvBuilder
         // the title on the banner's face toward the coming boats, not floating over it where the chase view cuts it off
         var label = new SceneObject("Title");
         label.transform.SetParent(t, false);
-        label.transform.localPosition = new Vector3(0f, h + 0.15f, -0.3f);
+        label.transform.localPosition = new Vector3(0f, h, -1f);
         var text = label.AddComponent<WorldText>();
         text.text = title;
-        text.size = 2.1f;
-        text.billboard = false;
+        text.size = 2f;
+        text.billboard = true;
         text.color = Props.White;
         return go;
     }

@@ -118,8 +118,8 @@ public static class RacePackage
         templates.SetActive(false);
         manager.playerCar = RaceBoats.Player(templates.transform);
         // the player's arrow flies over the rivals' where they meet
-        manager.playerPointer = Minimap.Pointer(templates.transform, "PlayerPointer", Minimap.PlayerColor, 62f, 28f);
-        manager.opponentPointer = Minimap.Pointer(templates.transform, "OpponentPointer", Minimap.RivalColor, 48f);
+        manager.playerPointer = Minimap.Pointer(templates.transform, "PlayerPointer", Minimap.PlayerColor, 48f, 28f);
+        manager.opponentPointer = Minimap.Pointer(templates.transform, "OpponentPointer", Minimap.RivalColor, 40f);
         var rivals = Child("AIRivals", kit).AddComponent<HV_AIRivals>();
         race.aiRivalsHandler = rivals;
         for (int i = 0; i < Rivals; i++) rivals.rivals.Add(RaceBoats.Rival(templates.transform, i));
