@@ -2,15 +2,22 @@ using Wakeline.Engine;
 
 namespace Wakeline.Content;
 
-/// <summary>The game's scenes by build index, and the named resources every runtime starts with.</summary>
+/// <summary>The game's scenes by build index, the developer scenes, and the named resources every runtime starts with.</summary>
 public static class GameContent
 {
-    public static BuildList Build() => SmokeShots.Add(new BuildList()
+    /// <summary>The game's own scenes: boot, the front screens, gameplay and the environment scenes.</summary>
+    public static BuildList Build() => new BuildList()
         .Add(BootScene.Name, BootScene.Build)
         .Add(MainMenuScene.Name, MainMenuScene.Build)
         .Add(LevelSelectionScene.Name, LevelSelectionScene.Build)
         .Add(GamePlayScene.Name, GamePlayScene.Build)
-        .AddScenes()
+        .AddScenes();
+
+    /// <summary>
+    /// The game's scenes with the developer ones after them (samples, the gallery, the test track, the screenshot
+    /// scenes), so the game's build indices stay as they are.
+    /// </summary>
+    public static BuildList DeveloperBuild() => SmokeShots.Add(Build()
         .Add("Sample", SampleScene.Build)
         .Add(GalleryScene.Name, GalleryScene.Build)
         .Add(TestTrackScene.Name, TestTrackScene.Build)

@@ -8,37 +8,54 @@ namespace Wakeline.Desktop;
 internal sealed class GpuMeshes
 {
     private const int MaxVertices = 65535;
-    private readonly Dictionary<Wakeline.Engine.Mesh, (RlMesh Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Wakeline.Engine.Mesh, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Wakeline.Engine.Mesh> refused = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Wakeline.Engine.Mesh> dropped = new();
+
+    /// <summary>Stamped on the meshes drawn from now on (see <see cref="CacheSweep"/>).</summary>
+    public int Epoch { get; set; } = 1;
+
+    public int Count => uploaded.Count;
 
     /// <summary>The uploaded mesh, or false when it has nothing to draw or is too big.</summary>
     public bool TryGet(Wakeline.Engine.Mesh mesh, out RlMesh gpu)
     {
         if (uploaded.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
         {
+            entry.Epoch = Epoch;
             gpu = entry.Gpu;
             return gpu.VertexCount > 0;
         }
-        if (uploaded.Remove(mesh, out var old)) Unload(old.Gpu);
+        if (entry is not null) Unload(entry.Gpu);
         gpu = Upload(mesh);
-        uploaded[mesh] = (gpu, mesh.Version);
+        uploaded[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, Epoch = Epoch };
         return gpu.VertexCount > 0;
     }
 
     /// <summary>Frees the meshes of destroyed engine meshes.</summary>
-    public void Prune()
+    public void Prune() => Drop(m => !m.IsAlive);
+
+    /// <summary>Frees the meshes last drawn before that epoch.</summary>
+    public void DropStampedBelow(int epoch) => Drop(m => uploaded[m].Epoch < epoch);
+
+    private void Drop(Func<Wakeline.Engine.Mesh, bool> which)
     {
-        foreach (var m in uploaded.Keys.Where(m => !m.IsAlive).ToList())
+        foreach (var m in uploaded.Keys)
+            if (which(m)) dropped.Add(m);
+        foreach (var m in dropped)
         {
             Unload(uploaded[m].Gpu);
             uploaded.Remove(m);
+            refused.Remove(m);
         }
+        dropped.Clear();
     }
 
     public void Clear()
     {
         foreach (var e in uploaded.Values) Unload(e.Gpu);
         uploaded.Clear();
+        refused.Clear();
     }
 
     private static void Unload(RlMesh gpu)
@@ -111,5 +128,12 @@ internal sealed class GpuMeshes
         }
         for (int i = 0; i < n.Length; i++) n[i] = n[i].normalized;
         return n;
+    }
+
+    private sealed class Entry
+    {
+        public RlMesh Gpu;
+        public int Version;
+        public int Epoch;
     }
 }

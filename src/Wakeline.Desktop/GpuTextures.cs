@@ -10,8 +10,15 @@ namespace Wakeline.Desktop;
 /// </summary>
 internal sealed class GpuTextures
 {
-    private readonly Dictionary<Wakeline.Engine.Texture2D, (RlTexture Gpu, int Version)> pictures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Wakeline.Engine.Texture2D, (RlTexture Gpu, int Version, int Epoch)> pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTexture, (RenderTexture2D Gpu, int Epoch)> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Wakeline.Engine.Texture2D> droppedPictures = new();
+    private readonly List<RenderTexture> droppedTargets = new();
+
+    /// <summary>Stamped on the textures drawn from now on (see <see cref="CacheSweep"/>).</summary>
+    public int Epoch { get; set; } = 1;
+
+    public int Count => pictures.Count + targets.Count;
 
     public static RlTexture White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
@@ -36,28 +43,40 @@ internal sealed class GpuTextures
 
     public RenderTexture2D Target(RenderTexture rt)
     {
-        if (targets.TryGetValue(rt, out var gpu) && gpu.Texture.Width == rt.width && gpu.Texture.Height == rt.height) return gpu;
-        if (gpu.Id != 0) Raylib.UnloadRenderTexture(gpu);
-        gpu = Raylib.LoadRenderTexture(rt.width, rt.height);
-        Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
-        targets[rt] = gpu;
-        rt.Create();
+        targets.TryGetValue(rt, out var entry);
+        var gpu = entry.Gpu;
+        if (gpu.Id == 0 || gpu.Texture.Width != rt.width || gpu.Texture.Height != rt.height)
+        {
+            if (gpu.Id != 0) Raylib.UnloadRenderTexture(gpu);
+            gpu = Raylib.LoadRenderTexture(rt.width, rt.height);
+            Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
+            rt.Create();
+        }
+        else if (entry.Epoch == Epoch)
+        {
+            return gpu;
+        }
+        targets[rt] = (gpu, Epoch);
         return gpu;
     }
 
     private RlTexture Picture(Wakeline.Engine.Texture2D t)
     {
-        if (pictures.TryGetValue(t, out var entry) && entry.Version == t.Version) return entry.Gpu;
+        if (pictures.TryGetValue(t, out var entry) && entry.Version == t.Version)
+        {
+            if (entry.Epoch != Epoch) pictures[t] = (entry.Gpu, entry.Version, Epoch);
+            return entry.Gpu;
+        }
         var bytes = TopRowFirst(t);
         if (entry.Gpu.Id != 0 && entry.Gpu.Width == t.width && entry.Gpu.Height == t.height)
         {
             Raylib.UpdateTexture(entry.Gpu, bytes);
-            pictures[t] = (entry.Gpu, t.Version);
+            pictures[t] = (entry.Gpu, t.Version, Epoch);
             return entry.Gpu;
         }
         if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
         var gpu = Load(bytes, t.width, t.height);
-        pictures[t] = (gpu, t.Version);
+        pictures[t] = (gpu, t.Version, Epoch);
         return gpu;
     }
 
@@ -92,18 +111,39 @@ internal sealed class GpuTextures
         return bytes;
     }
 
-    /// <summary>Frees the textures of destroyed engine textures.</summary>
+    /// <summary>Frees the textures of destroyed engine textures and released render textures.</summary>
     public void Prune()
     {
-        foreach (var t in pictures.Keys.Where(t => !t.IsAlive).ToList())
+        foreach (var (t, _) in pictures)
+            if (!t.IsAlive) droppedPictures.Add(t);
+        foreach (var (rt, _) in targets)
+            if (!rt.IsAlive || !rt.IsCreated()) droppedTargets.Add(rt);
+        Drop();
+    }
+
+    /// <summary>Frees the textures last drawn before that epoch.</summary>
+    public void DropStampedBelow(int epoch)
+    {
+        foreach (var (t, e) in pictures)
+            if (e.Epoch < epoch) droppedPictures.Add(t);
+        foreach (var (rt, e) in targets)
+            if (e.Epoch < epoch) droppedTargets.Add(rt);
+        Drop();
+    }
+
+    private void Drop()
+    {
+        foreach (var t in droppedPictures)
         {
             Raylib.UnloadTexture(pictures[t].Gpu);
             pictures.Remove(t);
         }
-        foreach (var rt in targets.Keys.Where(t => !t.IsAlive || !t.IsCreated()).ToList())
+        foreach (var rt in droppedTargets)
         {
-            Raylib.UnloadRenderTexture(targets[rt]);
+            Raylib.UnloadRenderTexture(targets[rt].Gpu);
             targets.Remove(rt);
         }
+        droppedPictures.Clear();
+        droppedTargets.Clear();
     }
 }

@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Wakeline.Desktop;
 
-/// <summary>The command line: --headless, --screenshot FILE, --frames N, --scene N|NAME.</summary>
+/// <summary>The command line: --headless, --screenshot FILE, --frames N, --scene N|NAME, --reloads N.</summary>
 internal sealed class LaunchOptions
 {
-    public const string Usage = "usage: Wakeline.Desktop [--headless] [--screenshot FILE] [--frames N] [--scene N|NAME]";
+    public const string Usage = "usage: Wakeline.Desktop [--headless] [--screenshot FILE] [--frames N] [--scene N|NAME] [--reloads N]";
 
     public bool Headless { get; private set; }
 
@@ -15,6 +15,9 @@ internal sealed class LaunchOptions
     public int Frames { get; private set; }
 
     public string? Scene { get; private set; }
+
+    /// <summary>Times the window opens the start scene, runs it --frames frames (240 unless given) and unloads it; 0 plays normally.</summary>
+    public int Reloads { get; private set; }
 
     /// <summary>The parsed options, or null with the reason.</summary>
     public static LaunchOptions? Parse(string[] args, out string error)
@@ -39,12 +42,12 @@ internal sealed class LaunchOptions
                     if (string.IsNullOrEmpty(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
                     break;
                 case "--frames":
-                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
-                    {
-                        error = "--frames needs a positive whole number";
-                        return null;
-                    }
+                    if (!PositiveNumber(Next(), out int n)) { error = "--frames needs a positive whole number"; return null; }
                     o.Frames = n;
+                    break;
+                case "--reloads":
+                    if (!PositiveNumber(Next(), out int r)) { error = "--reloads needs a positive whole number"; return null; }
+                    o.Reloads = r;
                     break;
                 case "--scene":
                     o.Scene = Next();
@@ -56,7 +59,12 @@ internal sealed class LaunchOptions
             }
         }
         if (o.Screenshot is not null && o.Headless) { error = "--screenshot needs the window; drop --headless"; return null; }
+        if (o.Reloads > 0 && (o.Headless || o.Screenshot is not null)) { error = "--reloads runs in the window alone; drop --headless and --screenshot"; return null; }
         if (o.Screenshot is not null && o.Frames == 0) o.Frames = 1;
+        if (o.Reloads > 0 && o.Frames == 0) o.Frames = 60;
         return o;
     }
+
+    private static bool PositiveNumber(string? text, out int n) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n > 0;
 }

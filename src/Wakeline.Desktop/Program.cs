@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wakeline.Content;
 using Wakeline.Engine;
 
@@ -16,19 +15,15 @@ public static class Program
             return 2;
         }
 
-        var build = GameContent.Build();
-        int start = 0;
-        if (options.Scene is { } scene)
+        var start = StartScene.Resolve(options.Scene, out error);
+        if (start is null)
         {
-            start = int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out int index) ? index : build.IndexOf(scene);
-            if (start < 0 || start >= build.Count)
-            {
-                Console.Error.WriteLine("Wakeline: no scene '" + scene + "' in the build list (" + build.Count + " scenes)");
-                return 2;
-            }
+            Console.Error.WriteLine("Wakeline: " + error);
+            return 2;
         }
+        if (start.Developer) Console.WriteLine("Wakeline: developer scene; data folder " + StartScene.OwnDataFolder());
 
-        var runtimeOptions = DataFolderStart.Options(build, start, GameContent.Setup);
+        var runtimeOptions = DataFolderStart.Options(start.BuildList, start.Index, GameContent.Setup);
         return options.Headless ? RunHeadless(runtimeOptions, options.Frames) : WindowHost.Run(runtimeOptions, options);
     }
 

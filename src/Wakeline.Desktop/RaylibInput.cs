@@ -5,10 +5,14 @@ namespace Wakeline.Desktop;
 
 /// <summary>
 /// Fills the engine's input frame from the window: mouse (bottom-left origin), keys, typed text, wheel,
-/// and gamepad 0 in the engine's <see cref="PadLayout"/>.
+/// and gamepad 0 in the engine's <see cref="PadLayout"/>. Presses and releases that fell inside one frame are
+/// reported as both: keys from the window library's queue of pressed keys, mouse buttons from the X server's raw
+/// events where there is one (the window library alone loses such a click).
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
+    private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
     private static readonly (int Slot, GamepadButton Button)[] PadButtons =
     {
         (PadLayout.ButtonA, GamepadButton.RightFaceDown), (PadLayout.ButtonB, GamepadButton.RightFaceRight),
@@ -21,27 +25,59 @@ internal sealed class RaylibInput
     };
 
     private readonly (KeyCode Code, KeyboardKey Key)[] keys = BuildKeyTable();
+    private readonly Dictionary<KeyboardKey, KeyCode> codes = new();
+    private readonly X11Clicks? clicks = X11Clicks.Open();
+
+    public RaylibInput()
+    {
+        foreach (var (code, key) in keys) codes[key] = code;
+    }
 
     public void Fill(InputFrame frame)
     {
         int h = Raylib.GetScreenHeight();
         var m = Raylib.GetMousePosition();
+        if (clicks is not null && clicks.Drain(Raylib.IsCursorOnScreen()) && clicks.Pointer(out int x, out int y))
+        {
+            // the click's own position: the window library may not have seen the pointer get there yet
+            var window = Raylib.GetWindowPosition();
+            m = new System.Numerics.Vector2(x - window.X, y - window.Y);
+        }
         frame.mousePosition = new Vector2(m.X, h - m.Y);
-        frame.mouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.mouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        frame.mouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        for (int b = 0; b < Buttons.Length; b++)
+        {
+            if (clicks is not null)
+            {
+                frame.mouseButtons[b] = clicks.Held(b);
+                frame.mousePressed[b] |= clicks.Pressed(b);
+                frame.mouseReleased[b] |= clicks.Released(b);
+            }
+            else
+            {
+                frame.mouseButtons[b] = Raylib.IsMouseButtonDown(Buttons[b]);
+                frame.mousePressed[b] |= Raylib.IsMouseButtonPressed(Buttons[b]);
+                frame.mouseReleased[b] |= Raylib.IsMouseButtonReleased(Buttons[b]);
+            }
+        }
         var wheel = Raylib.GetMouseWheelMoveV();
         frame.mouseScroll += new Vector2(wheel.X, wheel.Y);
 
         frame.keys.Clear();
         foreach (var (code, key) in keys)
             if (Raylib.IsKeyDown(key)) frame.keys.Add(code);
+        // a key tapped inside one frame is in the pressed queue and no longer held
+        for (int k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
+        {
+            if (!codes.TryGetValue((KeyboardKey)k, out var code)) continue;
+            frame.keysPressed.Add(code);
+            if (!frame.keys.Contains(code)) frame.keysReleased.Add(code);
+        }
 
         var typed = new System.Text.StringBuilder(frame.typedText);
         for (int ch = Raylib.GetCharPressed(); ch > 0; ch = Raylib.GetCharPressed())
             typed.Append(char.ConvertFromUtf32(ch));
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace)) typed.Append('\b');
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) typed.Append('\n');
+        if (frame.keysPressed.Contains(KeyCode.Backspace)) typed.Append('\b');
+        if (frame.keysPressed.Contains(KeyCode.Return)) typed.Append('\n');
         frame.typedText = typed.ToString();
 
         bool pad = Raylib.IsGamepadAvailable(0);
@@ -57,6 +93,8 @@ internal sealed class RaylibInput
         frame.padAxes[PadLayout.AxisLeftTrigger] = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
         frame.padAxes[PadLayout.AxisRightTrigger] = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
     }
+
+    public void Dispose() => clicks?.Dispose();
 
     private static (KeyCode, KeyboardKey)[] BuildKeyTable()
     {

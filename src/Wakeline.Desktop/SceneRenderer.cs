@@ -16,6 +16,7 @@ namespace Wakeline.Desktop;
 internal sealed class SceneRenderer
 {
     private readonly GpuMeshes meshes = new();
+    private readonly CacheSweep sweep = new();
     private readonly GpuTextures textures;
     private readonly FontSet fonts;
     private readonly GpuProgram lit = GpuProgram.Load("lit");
@@ -58,6 +59,13 @@ internal sealed class SceneRenderer
             meshes.Prune();
             textures.Prune();
         }
+        int stale = sweep.BeginFrame();
+        if (stale > 0)
+        {
+            meshes.DropStampedBelow(stale);
+            textures.DropStampedBelow(stale);
+        }
+        meshes.Epoch = textures.Epoch = sweep.Epoch;
         scene = rendering;
         scene.CameraDrawer = drawCamera;
         shadows.Update(scene, Sun(scene), MainCamera(scene), opaque);
@@ -318,6 +326,12 @@ internal sealed class SceneRenderer
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>Uploaded meshes and textures, for the reload soak.</summary>
+    public (int Meshes, int Textures) CacheCounts => (meshes.Count, textures.Count);
+
+    /// <summary>The GPU copies only that scene used go one drawn frame later.</summary>
+    public void SceneUnloaded() => sweep.SceneUnloaded();
 
     public void Unload()
     {

@@ -32,14 +32,23 @@ internal static class WindowHost
         var fonts = new FontSet();
         SceneRenderer? scene = null;
         RaylibAudioOutput? audio = null;
+        RaylibInput? input = null;
         try
         {
             scene = new SceneRenderer(textures, fonts);
             var ui = new UiRenderer(textures, fonts);
             UiModule.TextMeasure = (text, size, bold) => fonts.Measure(text, size, bold).X;
-            var input = new RaylibInput();
+            input = new RaylibInput();
             var runtime = GameRuntime.Start(runtimeOptions);
             audio = RaylibAudioOutput.Attach(runtime);
+            var renderer = scene;
+            var output = audio;
+            Scenes.sceneUnloaded += _ =>
+            {
+                renderer.SceneUnloaded();
+                output.SceneUnloaded();
+            };
+            var soak = options.Reloads > 0 ? new ReloadSoak(options.Reloads, options.Frames, runtimeOptions.StartScene) : null;
             int targetFps = -1;
             for (int frame = 1; !runtime.HasQuit; frame++)
             {
@@ -51,7 +60,7 @@ internal static class WindowHost
 
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Fill(runtime.Module<InputModule>().Source);
-                runtime.Frame(Raylib.GetFrameTime());
+                runtime.Frame(soak is null ? Raylib.GetFrameTime() : ReloadSoak.FrameSeconds);
 
                 Raylib.BeginDrawing();
                 scene.Draw(runtime.Module<RenderingModule>());
@@ -59,7 +68,7 @@ internal static class WindowHost
                 runtime.GuiPass();
                 ui.Draw(runtime.Module<UiModule>().GuiDrawList);
                 audio.Update();
-                bool last = options.Frames > 0 && frame >= options.Frames;
+                bool last = soak is null ? options.Frames > 0 && frame >= options.Frames : soak.AfterFrame(scene, audio);
                 if (last && options.Screenshot is { } file) result = SaveScreenshot(file);
                 Raylib.EndDrawing();
 
@@ -75,6 +84,7 @@ internal static class WindowHost
         finally
         {
             audio?.Close();
+            input?.Dispose();
             scene?.Unload();
             fonts.Unload();
             Raylib.CloseWindow();

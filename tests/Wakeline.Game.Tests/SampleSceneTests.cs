@@ -6,7 +6,7 @@ namespace Wakeline.Game.Tests;
 [Collection(RuntimeCollection.Name)]
 public class SampleSceneTests
 {
-    private static Harness Boot() => Harness.Boot(GameContent.Build(), GameContent.Build().IndexOf("Sample"), setup: GameContent.Setup);
+    private static Harness Boot() => Harness.Boot(GameContent.DeveloperBuild(), GameContent.DeveloperBuild().IndexOf("Sample"), setup: GameContent.Setup);
 
     [Fact]
     public void Pressing_the_button_counts_the_click_on_the_label()

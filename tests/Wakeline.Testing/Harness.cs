@@ -24,7 +24,7 @@ public sealed class Harness : IDisposable
     public static Harness Boot(BuildList buildList, int scene = 0, PrefsStore? prefs = null,
         Action<GameRuntime>? setup = null, Func<DateTime>? wallClock = null, EngineConfig? config = null)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAKELINE_DATA")))
+        if (!IsTestFolder(Environment.GetEnvironmentVariable("WAKELINE_DATA")))
             Environment.SetEnvironmentVariable("WAKELINE_DATA", DataFolder);
         var rt = GameRuntime.Start(new RuntimeOptions
         {
@@ -37,6 +37,17 @@ public sealed class Harness : IDisposable
             Config = config ?? new EngineConfig(),
         });
         return new Harness(rt);
+    }
+
+    /// <summary>
+    /// True for a folder under the temporary folder, where tests make their own data folders; anything else
+    /// (unset, or the player's folder from the environment) is replaced by the harness's own.
+    /// </summary>
+    public static bool IsTestFolder(string? folder)
+    {
+        if (string.IsNullOrEmpty(folder)) return false;
+        var temp = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Path.GetTempPath())) + Path.DirectorySeparatorChar;
+        return Path.GetFullPath(folder).StartsWith(temp, StringComparison.Ordinal);
     }
 
     /// <summary>An empty runtime with no scenes: objects are created in an untitled scene.</summary>
@@ -109,6 +120,54 @@ public sealed class Harness : IDisposable
         var button = Get<Button>(buttonName);
         if (!button.Press())
             throw new InvalidOperationException("Button '" + buttonName + "' cannot be pressed (inactive or not interactable)");
+        Frames();
+    }
+
+    private InputFrame Window => Runtime.Module<InputModule>().Source;
+
+    /// <summary>The centre of a UI object in window pixels, bottom-left origin, as the pointer sees it.</summary>
+    public Vector2 ScreenCentre(string nameOrPath) => ((RectTransform)Get(nameOrPath).transform).GetScreenRect().center;
+
+    /// <summary>One frame with the mouse at a window position, the left button held or not.</summary>
+    public void Mouse(Vector2 at, bool held)
+    {
+        Window.mousePosition = at;
+        Window.mouseButtons[0] = held;
+        Frames();
+    }
+
+    /// <summary>
+    /// A click on the centre of a UI object by pointer events, as the window sends them: the press and the release
+    /// in two frames, or both inside one frame (a quick click at a low frame rate). Nothing is checked:
+    /// whatever covers the object there takes the click.
+    /// </summary>
+    public void Tap(string nameOrPath, bool oneFrame = false)
+    {
+        var at = ScreenCentre(nameOrPath);
+        if (!oneFrame)
+        {
+            Mouse(at, true);
+            Mouse(at, false);
+            return;
+        }
+        Window.mousePressed[0] = true;
+        Window.mouseReleased[0] = true;
+        Mouse(at, false);
+    }
+
+    /// <summary>A key tap: down and up in two frames, or both inside one frame.</summary>
+    public void Key(KeyCode key, bool oneFrame = false)
+    {
+        if (oneFrame)
+        {
+            Window.keysPressed.Add(key);
+            Window.keysReleased.Add(key);
+            Frames();
+            return;
+        }
+        Window.keys.Add(key);
+        Frames();
+        Window.keys.Remove(key);
         Frames();
     }
 

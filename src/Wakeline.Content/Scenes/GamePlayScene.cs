@@ -43,6 +43,7 @@ public static class GamePlayScene
         gm.level_manager = lm;
         gm.time_controller = tc;
         gm.adCaller = ad;
+        gm.currentPlayer = boat;
         gm.playMusic = true;
         gm.bgSound = Screens.Sound(gmObj, BayMusic.Loop(), 0.45f);
         gm.buttonSound = Screens.Sound(gmObj, SoundSynth.Click(), 0.8f);
@@ -61,7 +62,6 @@ public static class GamePlayScene
         level.levelManager = lm;
         level.hud = hud;
         level.countdown = tc;
-        level.boat = boat.transform;
         level.view = cam.transform;
 
         Hud(canvas, hud, gm, lm, tc, level);
@@ -146,7 +146,7 @@ public static class GamePlayScene
     private static void Hud(Transform canvas, gameUIController hud, KX_GameplayManager gm, KX_LevelManager lm, timeController tc, TemplateLevel level)
     {
         var pause = Screens.Icon(canvas, "PauseButton", UiSprites.Pause, Ui.Primary, new Vector2(1f, 1f), new Vector2(-28f, -26f), 76f)
-            .On(gm, nameof(KX_GameplayManager.playButtonSound)).On(hud, nameof(gameUIController.pauseButton));
+            .On(gm, nameof(KX_GameplayManager.playButtonSound)).On(hud, nameof(gameUIController.pauseButton)).BackKey();
         var coins = Screens.Coins(canvas, "LevelCoins", "0", new Vector2(0f, 1f), new Vector2(28f, -28f));
         lm.levCoins = coins;
         var coinsPill = coins.transform.parent!.gameObject;
@@ -206,7 +206,7 @@ public static class GamePlayScene
                 .On(gm, nameof(KX_GameplayManager.playButtonSound));
 
         var (pause, pauseCard) = Screens.Dialog(panels, "PausePanel", "Paused", new Vector2(560f, 420f));
-        Vertical(pauseCard, "ResumeButton", "RESUME", Screens.Green, UiSprites.Play, -106f, gm).On(hud, nameof(gameUIController.resumeButton));
+        Vertical(pauseCard, "ResumeButton", "RESUME", Screens.Green, UiSprites.Play, -106f, gm).On(hud, nameof(gameUIController.resumeButton)).BackKey();
         Vertical(pauseCard, "RestartButton", "RESTART", Ui.Primary, UiSprites.Back, -196f, gm).On(hud, nameof(gameUIController.restartButton));
         Vertical(pauseCard, "MainMenuButton", "MAIN MENU", Screens.Grey, UiSprites.Close, -286f, gm).On(hud, nameof(gameUIController.mainMenuButton));
 

@@ -61,7 +61,7 @@ public static class LevelSelectionScene
         var panel = Ui.Rect(canvas, "ModePanel").Stretch();
         Screens.Title(panel, "Title", "CHOOSE A MODE", 48, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(700f, 64f));
         Sound(Screens.Icon(panel, "ModeBackButton", UiSprites.Back, Screens.Red, new Vector2(0f, 1f), new Vector2(28f, -26f), 72f), ls)
-            .On(modes, nameof(ModeSelection.back));
+            .On(modes, nameof(ModeSelection.back)).BackKey();
         Color[] colours = { Ui.Accent, Ui.Primary, Screens.Green };
         Sprite[] icons = { UiSprites.Star, UiSprites.Arrow, UiSprites.Play };
         for (int m = 1; m <= 3; m++)
@@ -92,9 +92,10 @@ public static class LevelSelectionScene
         var open = Sound(Screens.Button(modePanel, "CareerButton", "CAREER RACES", Ui.Accent, UiSprites.Star, new Vector2(0.5f, 0f), new Vector2(0f, 40f),
             new Vector2(360f, 72f)), ls);
         var (list, card) = Screens.Dialog(modePanel, "CareerPanel", "Career races", new Vector2(1040f, 440f));
+        career.careerPanel = list;
         open.On(list, "SetActive", true);
         Sound(Screens.Icon(card, "CareerCloseButton", UiSprites.Close, Screens.Red, new Vector2(1f, 1f), new Vector2(-16f, -16f), 56f), ls)
-            .On(list, "SetActive", false);
+            .On(list, "SetActive", false).BackKey();
         var faces = LevelCards.Faces();
         for (int i = 0; i < LevelCards.Count; i++)
         {
@@ -110,7 +111,7 @@ public static class LevelSelectionScene
         var panel = Ui.Rect(canvas, "LevelsPanel").Stretch();
         Screens.Title(panel, "Title", "CHOOSE A LEVEL", 48, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(700f, 64f));
         Sound(Screens.Icon(panel, "LevelsBackButton", UiSprites.Back, Screens.Red, new Vector2(0f, 1f), new Vector2(28f, -26f), 72f), ls)
-            .On(ls, nameof(levelSelection.back));
+            .On(ls, nameof(levelSelection.back)).BackKey();
         Screens.Label(panel, "Hint", "Drag to see every level", 20, new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(500f, 30f), Ui.Muted,
             align: TextAnchor.MiddleCenter);
 

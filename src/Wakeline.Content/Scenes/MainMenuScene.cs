@@ -41,10 +41,9 @@ public static class MainMenuScene
         Sound(Screens.Button(canvas, "PlayButton", "PLAY", Ui.Accent, UiSprites.Play, new Vector2(0f, 0.5f), new Vector2(70f, -10f), new Vector2(380f, 104f), 44), menu)
             .On(menu, nameof(mainMenu.play));
 
-        var settingsPanel = SettingsPanel(canvas, menu);
         var row = new Vector2(0f, 0.5f);
-        Sound(Screens.Icon(canvas, "SettingsButton", UiSprites.Settings, new Color(0.5f, 0.42f, 0.9f), row, new Vector2(78f, -136f), 84f), menu)
-            .On(menu, nameof(mainMenu.settings)).On(settingsPanel, "SetActive", true);
+        var settingsButton = Sound(Screens.Icon(canvas, "SettingsButton", UiSprites.Settings, new Color(0.5f, 0.42f, 0.9f), row, new Vector2(78f, -136f), 84f),
+            menu).On(menu, nameof(mainMenu.settings));
         Sound(Screens.Icon(canvas, "RateButton", UiSprites.Star, new Color(0.95f, 0.66f, 0.12f), row, new Vector2(180f, -136f), 84f), menu)
             .On(menu, nameof(mainMenu.rate));
         Sound(Screens.Icon(canvas, "MoreGamesButton", UiSprites.Arrow, Ui.Primary, row, new Vector2(282f, -136f), 84f), menu)
@@ -62,6 +61,8 @@ public static class MainMenuScene
         Screens.Label(free.transform, "Hint", "Claim your second boat", 17, new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(300f, 26f),
             Color.white, align: TextAnchor.MiddleCenter);
 
+        // the panels come after everything they cover: a shown panel is drawn on top and takes the pointer
+        settingsButton.On(SettingsPanel(canvas, menu), "SetActive", true);
         menu.exitPanel = ExitPanel(canvas, menu);
         menu.moreGamesPanel = MoreGamesPanel(canvas, menu);
         menu.privacyPanel = PrivacyPanel(canvas, menu);
@@ -97,7 +98,7 @@ public static class MainMenuScene
             menu.arraySprtesDM[i] = UiSprites.RoundedFrame;
         }
         Sound(Screens.Button(card, "CloseSettingsButton", "DONE", Screens.Green, UiSprites.Check, new Vector2(0.5f, 0f), new Vector2(0f, 34f),
-            new Vector2(240f, 68f)), menu).On(panel, "SetActive", false);
+            new Vector2(240f, 68f)), menu).On(panel, "SetActive", false).BackKey();
         return panel;
     }
 
@@ -108,7 +109,7 @@ public static class MainMenuScene
         Sound(Screens.Button(card, "ExitYesButton", "QUIT", Screens.Red, null, new Vector2(0.5f, 0f), new Vector2(-130f, 36f), new Vector2(220f, 68f)), menu)
             .On(menu, nameof(mainMenu.exitYes));
         Sound(Screens.Button(card, "ExitNoButton", "STAY", Screens.Green, null, new Vector2(0.5f, 0f), new Vector2(130f, 36f), new Vector2(220f, 68f)), menu)
-            .On(menu, nameof(mainMenu.exitNo));
+            .On(menu, nameof(mainMenu.exitNo)).BackKey();
         return panel;
     }
 
@@ -119,7 +120,7 @@ public static class MainMenuScene
         Sound(Screens.Button(card, "MoreGamesYesButton", "OPEN", Ui.Primary, UiSprites.Arrow, new Vector2(0.5f, 0f), new Vector2(-130f, 36f), new Vector2(220f, 68f)), menu)
             .On(menu, nameof(mainMenu.moreGamesYes));
         Sound(Screens.Button(card, "MoreGamesCloseButton", "LATER", Screens.Grey, null, new Vector2(0.5f, 0f), new Vector2(130f, 36f), new Vector2(220f, 68f)), menu)
-            .On(menu, nameof(mainMenu.exitNo));
+            .On(menu, nameof(mainMenu.exitNo)).BackKey();
         return panel;
     }
 

@@ -7,11 +7,11 @@ namespace Wakeline.Content;
 
 /// <summary>
 /// Brings a career race to one screen for the smoke run: the countdown as it runs, a few seconds after GO with the
-/// player's boat at full gas among the rivals, or the results board once the player's race is ended at once; the picture then holds still.
+/// player's boat at full gas among the rivals (or then paused), or the results board once the player's race is ended at once; the picture then holds still.
 /// </summary>
 public sealed class RaceShot : Behaviour
 {
-    public enum Moment { Countdown, MidRace, Results }
+    public enum Moment { Countdown, MidRace, Results, Paused }
 
     public Moment moment;
 
@@ -42,6 +42,9 @@ public sealed class RaceShot : Behaviour
         boat.externalController = true;
         boat.gasInput = 1f;
         yield return new WaitSeconds(5f);
-        Time.timeScale = 0f;
+        // paused through the HUD's own pause, which stops the clock; otherwise held still here
+        var ui = RaceUI.instance;
+        if (moment == Moment.Paused && ui != null) ui.PauseResume();
+        else Time.timeScale = 0f;
     }
 }

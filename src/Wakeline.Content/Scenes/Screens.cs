@@ -47,6 +47,13 @@ internal static class Screens
         return b;
     }
 
+    /// <summary>The Escape key presses this button while it is the topmost one shown (a close, back or pause button).</summary>
+    public static Button BackKey(this Button b)
+    {
+        b.gameObject.AddComponent<BackKeyButton>();
+        return b;
+    }
+
     /// <summary>Binds a press to a method by name, as the scene would; a button may carry several.</summary>
     public static Button On(this Button b, EngineObject target, string method, object? argument = null)
     {

@@ -6,11 +6,11 @@ namespace Wakeline.Content;
 
 /// <summary>
 /// Brings a front scene to one screen for the smoke run's screenshots, with the calls its buttons make:
-/// the privacy offer accepted, mode 1 chosen after the first-run set-up, or the level started at once and then paused, passed or run out of time.
+/// the privacy offer accepted (and the settings opened over the menu), mode 1 chosen after the first-run set-up, or the level started at once and then paused, passed or run out of time.
 /// </summary>
 public sealed class SmokeShot : Behaviour
 {
-    public enum Screen { MainMenu, Levels, Hud, Pause, Pass, Fail }
+    public enum Screen { MainMenu, Settings, Levels, Hud, Pause, Pass, Fail }
 
     public Screen screen;
 
@@ -19,8 +19,11 @@ public sealed class SmokeShot : Behaviour
         switch (screen)
         {
             case Screen.MainMenu:
+            case Screen.Settings:
                 var menu = FindObjectOfType<mainMenu>();
                 if (menu != null) menu.privacyAccept();
+                var settings = SceneObject.Find("SettingsButton");
+                if (screen == Screen.Settings && settings != null) settings.GetComponent<Button>()!.Press();
                 yield break;
             case Screen.Levels:
                 // the first-run set-up the boot scene would have run

@@ -32,7 +32,9 @@ public static class SmokeShots
         .Add("RaceResultsShot", s => Race(s, RaceShot.Moment.Results))
         .Add(MobileRaceShot.Name, MobileRaceShot.Build)
         .Add("LevelCompleteShot", s => LevelComplete(s, LevelCompleteShot.Moment.CountUp))
-        .Add("LevelCompleteOfferShot", s => LevelComplete(s, LevelCompleteShot.Moment.Offer));
+        .Add("LevelCompleteOfferShot", s => LevelComplete(s, LevelCompleteShot.Moment.Offer))
+        .Add("SettingsShot", s => Shot(s, MainMenuScene.Build, SmokeShot.Screen.Settings))
+        .Add("RacePauseShot", s => Race(s, RaceShot.Moment.Paused));
 
     /// <summary>A career level (by default 4, a circuit with two rivals) in the gameplay scene, as the career list would start it.</summary>
     private static void Race(Scene scene, RaceShot.Moment moment, int level = 4)

@@ -17,7 +17,9 @@ public sealed unsafe class RaylibAudioOutput
     private readonly Dictionary<int, Playing> playing = new();
     private readonly HashSet<int> seen = new();
     private readonly List<int> ended = new();
+    private readonly List<AudioClip> unused = new();
     private bool closed;
+    private bool sweepDue;
 
     private RaylibAudioOutput(GameRuntime runtime, bool silent)
     {
@@ -29,14 +31,23 @@ public sealed unsafe class RaylibAudioOutput
     public static RaylibAudioOutput Attach(GameRuntime runtime)
     {
         bool ready;
+        // the device probe's own complaints (one per backend and device name) are replaced by the one line below
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            Raylib.InitAudioDevice();
-            ready = Raylib.IsAudioDeviceReady();
+            ready = StderrMute.Run(() =>
+            {
+                Raylib.InitAudioDevice();
+                return Raylib.IsAudioDeviceReady();
+            });
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             ready = false;
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         if (!ready) Log.Warning("No audio device: the game runs without sound");
         return new RaylibAudioOutput(runtime, !ready);
@@ -69,6 +80,46 @@ public sealed unsafe class RaylibAudioOutput
             playing.Remove(id);
         }
         ended.Clear();
+        if (sweepDue) FreeUnused();
+    }
+
+    /// <summary>Sounds only that scene played are freed at the next update, once its voices have ended.</summary>
+    public void SceneUnloaded() => sweepDue = true;
+
+    public int SoundCount => sounds.Count + loopData.Count;
+
+    private void FreeUnused()
+    {
+        sweepDue = false;
+        foreach (var (clip, c) in sounds)
+            if (!c.MainBusy && c.Free.Count == c.Aliases.Count) unused.Add(clip);
+        foreach (var clip in unused)
+        {
+            Free(sounds[clip]);
+            sounds.Remove(clip);
+        }
+        unused.Clear();
+        foreach (var clip in loopData.Keys)
+            if (!LoopPlaying(clip)) unused.Add(clip);
+        foreach (var clip in unused)
+        {
+            loopData[clip].Free();
+            loopData.Remove(clip);
+        }
+        unused.Clear();
+    }
+
+    private bool LoopPlaying(AudioClip clip)
+    {
+        foreach (var p in playing.Values)
+            if (p.IsMusic && ReferenceEquals(p.Clip, clip)) return true;
+        return false;
+    }
+
+    private static void Free(ClipSounds c)
+    {
+        foreach (var alias in c.Aliases) Raylib.UnloadSoundAlias(alias);
+        Raylib.UnloadSound(c.Main);
     }
 
     /// <summary>Stops everything, frees the sounds and closes the device.</summary>
@@ -79,11 +130,7 @@ public sealed unsafe class RaylibAudioOutput
         if (silent) return;
         foreach (var p in playing.Values) End(p);
         playing.Clear();
-        foreach (var c in sounds.Values)
-        {
-            foreach (var alias in c.Aliases) Raylib.UnloadSoundAlias(alias);
-            Raylib.UnloadSound(c.Main);
-        }
+        foreach (var c in sounds.Values) Free(c);
         sounds.Clear();
         foreach (var w in loopData.Values) w.Free();
         loopData.Clear();
@@ -92,7 +139,7 @@ public sealed unsafe class RaylibAudioOutput
 
     private Playing Begin(AudioVoice voice)
     {
-        var p = new Playing { Paused = false };
+        var p = new Playing { Paused = false, Clip = voice.clip };
         if (voice.loop)
         {
             if (!loopData.TryGetValue(voice.clip, out var wav))
@@ -215,5 +262,6 @@ public sealed unsafe class RaylibAudioOutput
         public bool IsAlias;
         public bool Paused;
         public ClipSounds? Owner;
+        public AudioClip? Clip;
     }
 }

@@ -7,6 +7,9 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>The renderers' cache of whether a component here has a will-render method: 0 unknown, 1 no, 2 yes.</summary>
     internal byte hearsWillRender;
+
+    /// <summary>Counts component adds and removes on objects with a renderer, so caches over them know to look again.</summary>
+    internal static int componentsVersion;
     internal bool activeSelfFlag = true;
     internal Scene ownerScene;
     private int layerValue;
@@ -97,8 +100,20 @@ public sealed class SceneObject : EngineObject
         var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         c.Attach(this);
         components.Add(c);
-        hearsWillRender = 0;
+        ComponentsChanged();
         return c;
+    }
+
+    internal void ComponentsChanged()
+    {
+        hearsWillRender = 0;
+        // only an object that draws can change who hears the will-render message
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Renderer)
+            {
+                Interlocked.Increment(ref componentsVersion);
+                return;
+            }
     }
 
     public T? GetComponent<T>() where T : class

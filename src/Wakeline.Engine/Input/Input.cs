@@ -7,9 +7,10 @@ public static partial class Input
 
     public static bool GetKey(KeyCode key) => M.Current.keys.Contains(key);
 
-    public static bool GetKeyDown(KeyCode key) => M.Current.keys.Contains(key) && !M.Previous.keys.Contains(key);
+    /// <summary>The key went down this frame (also when it came up again inside the frame).</summary>
+    public static bool GetKeyDown(KeyCode key) => M.Current.keysPressed.Contains(key);
 
-    public static bool GetKeyUp(KeyCode key) => !M.Current.keys.Contains(key) && M.Previous.keys.Contains(key);
+    public static bool GetKeyUp(KeyCode key) => M.Current.keysReleased.Contains(key);
 
     public static bool anyKey => M.Current.keys.Count > 0 || Array.IndexOf(M.Current.mouseButtons, true) >= 0;
 
@@ -18,9 +19,7 @@ public static partial class Input
         get
         {
             var m = M;
-            foreach (var k in m.Current.keys) if (!m.Previous.keys.Contains(k)) return true;
-            for (int i = 0; i < 3; i++) if (m.Current.mouseButtons[i] && !m.Previous.mouseButtons[i]) return true;
-            return false;
+            return m.Current.keysPressed.Count > 0 || Array.IndexOf(m.Current.mousePressed, true) >= 0;
         }
     }
 
@@ -32,9 +31,9 @@ public static partial class Input
 
     public static bool GetMouseButton(int button) => button is >= 0 and < 3 && M.Current.mouseButtons[button];
 
-    public static bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && M.Current.mouseButtons[button] && !M.Previous.mouseButtons[button];
+    public static bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && M.Current.mousePressed[button];
 
-    public static bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && !M.Current.mouseButtons[button] && M.Previous.mouseButtons[button];
+    public static bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && M.Current.mouseReleased[button];
 
     public static int touchCount => M.Touches.Count;
 

@@ -9,11 +9,24 @@ public sealed class InputFrame
     public Vector2 mousePosition;
     public Vector2 mouseScroll;
 
-    /// <summary>Mouse buttons held: 0 left, 1 right, 2 middle.</summary>
+    /// <summary>Mouse buttons held at the end of the frame: 0 left, 1 right, 2 middle.</summary>
     public readonly bool[] mouseButtons = new bool[3];
 
-    /// <summary>Keys held, by <see cref="KeyCode"/>.</summary>
+    /// <summary>
+    /// Mouse buttons that went down or came up during the frame. A click that fell inside one frame is in both
+    /// and not held; a backend that only sees held states may leave these, the input module adds the edges it sees.
+    /// </summary>
+    public readonly bool[] mousePressed = new bool[3];
+
+    public readonly bool[] mouseReleased = new bool[3];
+
+    /// <summary>Keys held at the end of the frame, by <see cref="KeyCode"/>.</summary>
     public readonly HashSet<KeyCode> keys = new();
+
+    /// <summary>Keys that went down or came up during the frame; a tap inside one frame is in both and not held.</summary>
+    public readonly HashSet<KeyCode> keysPressed = new();
+
+    public readonly HashSet<KeyCode> keysReleased = new();
 
     /// <summary>Simulated extra fingers (beyond the left mouse button, which is touch 0).</summary>
     public readonly List<Vector2> extraTouches = new();

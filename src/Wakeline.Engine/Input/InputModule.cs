@@ -28,11 +28,43 @@ public sealed class InputModule : RuntimeModule
     {
         Copy(Current, Previous);
         Copy(Source, Current);
+        AddHeldEdges();
         Source.typedText = "";
         Source.mouseScroll = Vector2.zero;
+        Array.Clear(Source.mousePressed);
+        Array.Clear(Source.mouseReleased);
+        Source.keysPressed.Clear();
+        Source.keysReleased.Clear();
         AddModifierTouch();
         Axes.Update(Current, Previous, Time.unscaledDeltaTime);
         BuildTouches();
+    }
+
+    /// <summary>
+    /// How often mouse button b changed this frame, in order: the first change is a release when it was held before.
+    /// A press and a release inside one frame are two changes.
+    /// </summary>
+    internal int MouseEdges(int b)
+    {
+        bool before = Previous.mouseButtons[b], now = Current.mouseButtons[b];
+        bool both = Current.mousePressed[b] && Current.mouseReleased[b];
+        if (before != now) return both ? 3 : 1;
+        return Current.mousePressed[b] || Current.mouseReleased[b] ? 2 : 0;
+    }
+
+    /// <summary>Changes of held state count as presses and releases whether or not the backend reported them.</summary>
+    private void AddHeldEdges()
+    {
+        for (int b = 0; b < 3; b++)
+        {
+            bool before = Previous.mouseButtons[b], now = Current.mouseButtons[b];
+            if (now && !before) Current.mousePressed[b] = true;
+            if (!now && before) Current.mouseReleased[b] = true;
+        }
+        foreach (var k in Current.keys)
+            if (!Previous.keys.Contains(k)) Current.keysPressed.Add(k);
+        foreach (var k in Previous.keys)
+            if (!Current.keys.Contains(k)) Current.keysReleased.Add(k);
     }
 
     /// <summary>While Left Alt is held the mouse is also touch 1, so two-finger controls can be tried.</summary>
@@ -44,7 +76,8 @@ public sealed class InputModule : RuntimeModule
     private void BuildTouches()
     {
         touches.Clear();
-        bool down = Current.mouseButtons[0];
+        // a click inside one frame is a touch that begins now and ends next frame
+        bool down = Current.mouseButtons[0] || (!hadMouseTouch && Current.mousePressed[0]);
         if (down || hadMouseTouch)
         {
             var phase = !hadMouseTouch ? TouchPhase.Began
@@ -82,13 +115,22 @@ public sealed class InputModule : RuntimeModule
         to.mousePosition = from.mousePosition;
         to.mouseScroll = from.mouseScroll;
         Array.Copy(from.mouseButtons, to.mouseButtons, 3);
-        to.keys.Clear();
-        foreach (var k in from.keys) to.keys.Add(k);
+        Array.Copy(from.mousePressed, to.mousePressed, 3);
+        Array.Copy(from.mouseReleased, to.mouseReleased, 3);
+        CopySet(from.keys, to.keys);
+        CopySet(from.keysPressed, to.keysPressed);
+        CopySet(from.keysReleased, to.keysReleased);
         to.extraTouches.Clear();
         to.extraTouches.AddRange(from.extraTouches);
         to.acceleration = from.acceleration;
         Array.Copy(from.padButtons, to.padButtons, from.padButtons.Length);
         Array.Copy(from.padAxes, to.padAxes, from.padAxes.Length);
         to.typedText = from.typedText;
+    }
+
+    private static void CopySet(HashSet<KeyCode> from, HashSet<KeyCode> to)
+    {
+        to.Clear();
+        foreach (var k in from) to.Add(k);
     }
 }

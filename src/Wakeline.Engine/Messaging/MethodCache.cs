@@ -1,13 +1,14 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Wakeline.Engine;
 
-/// <summary>Methods found by name on component types, cached per (type, name, argument type).</summary>
+/// <summary>Methods found by name on component types, cached per (type, name, argument type); lookups take no lock.</summary>
 internal static class MethodCache
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-    private static readonly Dictionary<(Type, string, Type?), MethodInfo?> cache = new();
+    private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> cache = new();
     private static readonly Type NoArg = typeof(void);
 
     public static MethodInfo? FindParameterless(Type type, string name) => Lookup(type, name, NoArg);
@@ -32,13 +33,7 @@ internal static class MethodCache
     private static MethodInfo? Lookup(Type type, string name, Type? argType)
     {
         var key = (type, name, argType);
-        lock (cache)
-        {
-            if (cache.TryGetValue(key, out var found)) return found;
-            found = Search(type, name, argType);
-            cache[key] = found;
-            return found;
-        }
+        return cache.TryGetValue(key, out var found) ? found : cache.GetOrAdd(key, static k => Search(k.Item1, k.Item2, k.Item3));
     }
 
     private static MethodInfo? Search(Type type, string name, Type? argType)

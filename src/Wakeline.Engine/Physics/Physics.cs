@@ -61,6 +61,18 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
         => M.Queries.RaycastAll(ray.origin, ray.direction, maxDistance, layerMask, queryTriggerInteraction);
 
+    /// <summary>The nearest water plane along a ray, asked of the planes directly: no collider is looked at.</summary>
+    public static bool RaycastWater(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity)
+        => M.Queries.RaycastWater(origin, direction, out hitInfo, maxDistance);
+
+    /// <summary>Whether the box of any solid collider without a body, on the layers, touches the box between two corners.</summary>
+    public static bool CheckStaticBounds(Vector3 corner, Vector3 oppositeCorner, int layerMask = DefaultRaycastLayers)
+        => M.Queries.CheckStatic(corner, oppositeCorner, layerMask);
+
+    /// <summary>Whether the box of any solid collider on the layers, static or on a body other than the one given, touches the box between two corners.</summary>
+    public static bool CheckBounds(Vector3 corner, Vector3 oppositeCorner, int layerMask = DefaultRaycastLayers, Rigidbody? except = null)
+        => M.Queries.CheckBounds(corner, oppositeCorner, layerMask, except is null ? null : except.body);
+
     // Spheres --------------------------------------------------------------
 
     /// <summary>The nearest collider a moving sphere touches; ones it overlaps at the start are skipped.</summary>

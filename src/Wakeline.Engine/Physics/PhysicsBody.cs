@@ -23,6 +23,10 @@ internal sealed class PhysicsBody
     public bool shapesDirty;
     public bool wakeRequested;
     public float smallestExtent = 1f;
+    public float sweepX;
+
+    /// <summary>Half sizes of the box around the colliders, in the body's axes.</summary>
+    public Vector3 halfExtents = new(0.5f, 0.5f, 0.5f);
     private JSymmetricMatrix inverseInertia = JSymmetricMatrix.Identity;
 
     public PhysicsBody(RigidBody jb, Transform transform, Rigidbody? rigidbody, Collider? solo)
@@ -139,6 +143,8 @@ internal sealed class PhysicsBody
 
         float i11 = 0, i12 = 0, i13 = 0, i22 = 0, i23 = 0, i33 = 0;
         float minExtent = float.MaxValue;
+        var low = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
+        var high = -low;
         if (total <= 0f)
         {
             i11 = i22 = i33 = 0.1f * mass;
@@ -162,6 +168,12 @@ internal sealed class PhysicsBody
             i23 += R.M21 * R.M31 * dx + R.M22 * R.M32 * dy + R.M23 * R.M33 * dz;
             i33 += R.M31 * R.M31 * dx + R.M32 * R.M32 * dy + R.M33 * R.M33 * dz;
             var d = inv * (centre - centreWorld);
+            var half = new Vector3(
+                0.5f * (MathF.Abs(R.M11 * size.x) + MathF.Abs(R.M12 * size.y) + MathF.Abs(R.M13 * size.z)),
+                0.5f * (MathF.Abs(R.M21 * size.x) + MathF.Abs(R.M22 * size.y) + MathF.Abs(R.M23 * size.z)),
+                0.5f * (MathF.Abs(R.M31 * size.x) + MathF.Abs(R.M32 * size.y) + MathF.Abs(R.M33 * size.z)));
+            low = Vector3.Min(low, d - half);
+            high = Vector3.Max(high, d + half);
             i11 += m * (d.y * d.y + d.z * d.z);
             i22 += m * (d.x * d.x + d.z * d.z);
             i33 += m * (d.x * d.x + d.y * d.y);
@@ -170,6 +182,8 @@ internal sealed class PhysicsBody
             i23 -= m * d.y * d.z;
         }
         smallestExtent = minExtent == float.MaxValue ? 1f : MathF.Max(0.01f, minExtent);
+        halfExtents = low.x > high.x ? new Vector3(0.5f, 0.5f, 0.5f)
+            : Vector3.Max(0.5f * (high - low), new Vector3(0.005f, 0.005f, 0.005f));
 
         var inertia = new JSymmetricMatrix(i11, i12, i13, i22, i23, i33);
         if (!JSymmetricMatrix.Inverse(inertia, out var invI)) invI = JSymmetricMatrix.Identity * (1f / mass);
@@ -180,6 +194,15 @@ internal sealed class PhysicsBody
         inverseInertia = new JSymmetricMatrix(invI.M11 * fx * fx, invI.M12 * fx * fy, invI.M13 * fx * fz,
             invI.M22 * fy * fy, invI.M23 * fy * fz, invI.M33 * fz * fz);
         jb.SetMassInertia(inverseInertia, 1f / mass, true);
+    }
+
+    /// <summary>How long the body is along a world direction (of any length): the width of its box seen that way.</summary>
+    public float ExtentAlong(Vector3 direction)
+    {
+        float length = direction.magnitude;
+        if (length < 1e-6f) return 2f * MathF.Min(halfExtents.x, MathF.Min(halfExtents.y, halfExtents.z));
+        var local = Quaternion.Inverse(transform.rotation) * (direction / length);
+        return 2f * (MathF.Abs(local.x) * halfExtents.x + MathF.Abs(local.y) * halfExtents.y + MathF.Abs(local.z) * halfExtents.z);
     }
 
     /// <summary>Angular velocity change from an angular impulse, in world space.</summary>

@@ -13,6 +13,7 @@ internal sealed class PhysicsEvents
 {
     private readonly PhysicsModule module;
     private readonly Dictionary<long, PhysicsPair> pairs = new();
+    private readonly Stack<PhysicsPair> spareContacts = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<long> dropped = new();
     private readonly Dictionary<long, Vector3> impacts = new();
@@ -70,7 +71,14 @@ internal sealed class PhysicsEvents
         dropped.Clear();
         foreach (var kv in pairs)
             if (ReferenceEquals(kv.Value.a, c) || ReferenceEquals(kv.Value.b, c)) dropped.Add(kv.Key);
-        foreach (var k in dropped) pairs.Remove(k);
+        foreach (var k in dropped)
+            if (pairs.Remove(k, out var pair)) Spare(pair);
+    }
+
+    /// <summary>A contact pair no longer tracked keeps its arrays for the next one.</summary>
+    private void Spare(PhysicsPair pair)
+    {
+        if (!pair.trigger) spareContacts.Push(pair);
     }
 
     private bool CanPair(Collider x, Collider y)
@@ -90,13 +98,24 @@ internal sealed class PhysicsEvents
             if (pair.trigger != trigger)
             {
                 pairs.Remove(key);
+                Spare(pair);
                 pair = null;
             }
         }
         if (pair is null)
         {
             bool xFirst = x.GetInstanceID() < y.GetInstanceID();
-            pair = new PhysicsPair(xFirst ? x : y, xFirst ? y : x, trigger);
+            var first = xFirst ? x : y;
+            var second = xFirst ? y : x;
+            if (!trigger && spareContacts.TryPop(out var spare))
+            {
+                spare.Reuse(first, second);
+                pair = spare;
+            }
+            else
+            {
+                pair = new PhysicsPair(first, second, trigger);
+            }
             pairs[key] = pair;
         }
         pair.stamp = stamp;
@@ -236,6 +255,7 @@ internal sealed class PhysicsEvents
             if (!pairs.TryGetValue(key, out var pair) || pair.stamp == stamp) continue;
             pairs.Remove(key);
             if (pair.a.Live && pair.b.Live) Send(pair, exit, reuse: false);
+            Spare(pair);
         }
     }
 

@@ -2,6 +2,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Wakeline.Engine;
 
@@ -14,10 +15,15 @@ public sealed class PhysicsModule : RuntimeModule
     internal readonly World world;
     internal readonly List<PhysicsBody> bodies = new();
     internal readonly List<PhysicsBody> movers = new();
+    internal readonly List<PhysicsBody> characters = new();
     internal readonly List<Collider> triggers = new();
     internal readonly List<WaterPlane> waters = new();
     internal readonly Dictionary<ulong, Collider> shapeOwners = new();
+    internal readonly StaticGrid statics = new();
     private readonly List<Collider> queue = new();
+    private readonly List<IDynamicTreeProxy> sweepCandidates = new();
+    private readonly List<PhysicsBody> byX = new();
+    private const int MaxSubsteps = 8;
     private readonly int[] collisionMasks = new int[32];
     private readonly PhysicsEvents events;
     private bool topologyDirty;
@@ -151,6 +157,7 @@ public sealed class PhysicsModule : RuntimeModule
     {
         if (!topologyDirty || disposed) return;
         topologyDirty = false;
+        statics.Invalidate();
         for (int i = 0; i < queue.Count; i++) Detach(queue[i]);
         for (int i = 0; i < queue.Count; i++)
         {
@@ -244,6 +251,7 @@ public sealed class PhysicsModule : RuntimeModule
         var b = new PhysicsBody(world.CreateRigidBody(), t, rb, solo);
         bodies.Add(b);
         if (rb is not null) movers.Add(b);
+        else if (solo is CharacterController) characters.Add(b);
         if (!b.IsStatic)
         {
             b.jb.BeginCollide += events.BeganInStep;
@@ -257,6 +265,7 @@ public sealed class PhysicsModule : RuntimeModule
         world.Remove(b.jb);
         bodies.Remove(b);
         movers.Remove(b);
+        characters.Remove(b);
     }
 
     /// <summary>Moves solver bodies whose transforms game code wrote since they were last placed.</summary>
@@ -270,6 +279,7 @@ public sealed class PhysicsModule : RuntimeModule
             b.SyncFromTransform();
             if (b.IsDynamic) b.jb.SetActivationState(true);
             else WakeTouching(b);
+            if (b.IsStatic) statics.Invalidate();
         }
     }
 
@@ -311,14 +321,14 @@ public sealed class PhysicsModule : RuntimeModule
             rb.BeforeStep(b, dt);
             if (b.IsDynamic)
             {
-                bool fast = b.preVelocity.magnitude * dt > 0.5f * b.smallestExtent;
-                bool ccd = fast || rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
+                bool ccd = NeedsSweep(b, rb.collisionDetectionMode, dt);
                 if (b.jb.EnableCcd != ccd) b.jb.EnableCcd = ccd;
             }
         }
 
         events.BeginStep();
-        world.Step(dt, false);
+        int substeps = Substeps(dt);
+        for (int i = 0; i < substeps; i++) world.Step(dt / substeps, false);
 
         for (int i = 0; i < movers.Count; i++)
         {
@@ -328,6 +338,64 @@ public sealed class PhysicsModule : RuntimeModule
         }
         StepCount++;
         events.AfterStep();
+    }
+
+    /// <summary>
+    /// The solver's sweep for a body this step: always when it asks for dynamic continuous detection; otherwise only
+    /// when it travels more than half its own length along its way and static geometry lies in that reach. Moving
+    /// bodies meet each other by discrete contacts (see <see cref="Substeps"/>).
+    /// </summary>
+    private bool NeedsSweep(PhysicsBody b, CollisionDetectionMode mode, float dt)
+    {
+        if (mode is CollisionDetectionMode.ContinuousDynamic or CollisionDetectionMode.ContinuousSpeculative) return true;
+        var travel = b.preVelocity * dt;
+        float reach = travel.magnitude;
+        if (reach <= 0.5f * b.ExtentAlong(travel)) return false;
+        var from = b.Centre;
+        var to = from + travel;
+        var pad = b.halfExtents.magnitude * Vector3.one;
+        sweepCandidates.Clear();
+        world.DynamicTree.Query(sweepCandidates, new JBoundingBox(Jx.J(Vector3.Min(from, to) - pad), Jx.J(Vector3.Max(from, to) + pad)));
+        for (int i = 0; i < sweepCandidates.Count; i++)
+        {
+            var other = OwnerOf(sweepCandidates[i]);
+            if (other is { isTrigger: false, body.IsStatic: true }) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Solver steps this fixed step is split into so that no two moving bodies close by more than half the nearer
+    /// one's length along the line between them in one of them; 1 almost always. Pairs found by sweeping the bodies
+    /// sorted along x.
+    /// </summary>
+    private int Substeps(float dt)
+    {
+        byX.Clear();
+        for (int i = 0; i < movers.Count; i++)
+            if (movers[i].IsDynamic && movers[i].jb.IsActive) byX.Add(movers[i]);
+        if (byX.Count < 2) return 1;
+        for (int i = 0; i < byX.Count; i++) byX[i].sweepX = byX[i].Centre.x;
+        byX.Sort(static (p, q) => p.sweepX.CompareTo(q.sweepX));
+        float most = 1f;
+        for (int i = 0; i < byX.Count; i++)
+        {
+            var a = byX[i];
+            float ra = a.halfExtents.magnitude + a.preVelocity.magnitude * dt;
+            for (int j = i + 1; j < byX.Count; j++)
+            {
+                var b = byX[j];
+                float rb = b.halfExtents.magnitude + b.preVelocity.magnitude * dt;
+                if (b.sweepX - a.sweepX > ra + rb) break;
+                if (a.jb.EnableCcd && b.jb.EnableCcd) continue;
+                var gap = b.Centre - a.Centre;
+                float closing = -Vector3.Dot(b.preVelocity - a.preVelocity, gap.normalized) * dt;
+                if (closing <= 0f || gap.magnitude - ra - rb > 0f) continue;
+                float allowed = 0.5f * MathF.Min(a.ExtentAlong(gap), b.ExtentAlong(gap));
+                most = MathF.Max(most, closing / allowed);
+            }
+        }
+        return Math.Min(MaxSubsteps, (int)MathF.Ceiling(most));
     }
 
     protected internal override void Shutdown()

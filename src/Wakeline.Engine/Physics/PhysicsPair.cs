@@ -5,8 +5,8 @@ internal sealed class PhysicsPair
 {
     public const int MaxPoints = 16;
 
-    public readonly Collider a;
-    public readonly Collider b;
+    public Collider a;
+    public Collider b;
     public readonly bool trigger;
     public int stamp;
     public bool active;
@@ -17,6 +17,9 @@ internal sealed class PhysicsPair
     public Collision? forA;
     public Collision? forB;
 
+    // the stays' contact arrays by point count, so a contact whose points come and go allocates nothing
+    private ContactPoint[]?[]? stayArraysA, stayArraysB;
+
     public PhysicsPair(Collider a, Collider b, bool trigger)
     {
         this.a = a;
@@ -24,6 +27,18 @@ internal sealed class PhysicsPair
         this.trigger = trigger;
         points = trigger ? Array.Empty<Vector3>() : new Vector3[MaxPoints];
         normals = trigger ? Array.Empty<Vector3>() : new Vector3[MaxPoints];
+    }
+
+    /// <summary>Taken again from the spares for another pair of colliders (contacts only).</summary>
+    public void Reuse(Collider first, Collider second)
+    {
+        a = first;
+        b = second;
+        stamp = 0;
+        active = false;
+        pointCount = 0;
+        relativeVelocity = Vector3.zero;
+        forA = forB = null;
     }
 
     public static long Key(Collider x, Collider y)
@@ -45,7 +60,16 @@ internal sealed class PhysicsPair
         var contacts = c.contacts;
         if (contacts.Length != pointCount)
         {
-            contacts = new ContactPoint[pointCount];
+            if (reuse)
+            {
+                ref var arrays = ref sideA ? ref stayArraysA : ref stayArraysB;
+                arrays ??= new ContactPoint[MaxPoints + 1][];
+                contacts = arrays[pointCount] ??= new ContactPoint[pointCount];
+            }
+            else
+            {
+                contacts = new ContactPoint[pointCount];
+            }
             c.contacts = contacts;
         }
         for (int i = 0; i < pointCount; i++)

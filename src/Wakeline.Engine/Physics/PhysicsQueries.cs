@@ -32,11 +32,13 @@ internal sealed class PhysicsQueries
     private JVector bestNormal;
     private JVector bestPoint;
     private float lengthScale = 1f;
+    private JVector rayOrigin;
+    private JVector rayDirection;
 
     public PhysicsQueries(PhysicsModule module)
     {
         this.module = module;
-        rayPre = Accept;
+        rayPre = AcceptRay;
         sweepPre = Accept;
         rayPost = KeepNearestRay;
         sweepPost = KeepNearestSweep;
@@ -46,6 +48,16 @@ internal sealed class PhysicsQueries
     {
         var c = PhysicsModule.OwnerOf(proxy);
         return c is not null && Accepts(c);
+    }
+
+    /// <summary>Boxes are met here by the slab test and kept from the solver's general ray test.</summary>
+    private bool AcceptRay(IDynamicTreeProxy proxy)
+    {
+        var c = PhysicsModule.OwnerOf(proxy);
+        if (c is null || !Accepts(c)) return false;
+        if (proxy is not ColliderShape { IsBox: true } box) return true;
+        if (box.RayBox(rayOrigin, rayDirection, out float distance, out var normal)) KeepNearest(distance, proxy, normal);
+        return false;
     }
 
     private bool Accepts(Collider c)
@@ -104,7 +116,9 @@ internal sealed class PhysicsQueries
         var dir = direction.normalized;
         float limit = Limit(maxDistance);
         Begin(layerMask, q, exclude, limit);
-        module.world.DynamicTree.RayCast(Jx.J(origin), Jx.J(dir), limit, rayPre, rayPost, out _, out _, out _);
+        rayOrigin = Jx.J(origin);
+        rayDirection = Jx.J(dir);
+        module.world.DynamicTree.RayCast(rayOrigin, rayDirection, limit, rayPre, rayPost, out _, out _, out _);
         Collider? best = bestProxy is null ? null : PhysicsModule.OwnerOf(bestProxy);
         var normal = Jx.V(bestNormal);
 
@@ -290,6 +304,64 @@ internal sealed class PhysicsQueries
             pushes[count++] = Jx.V(pb - pa);
         }
         return count;
+    }
+
+    /// <summary>The nearest water surface along a ray, from the water planes alone.</summary>
+    public bool RaycastWater(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance)
+    {
+        hit = default;
+        if (direction.sqrMagnitude < 1e-12f || float.IsNaN(maxDistance)) return false;
+        var dir = direction.normalized;
+        float limit = Limit(maxDistance);
+        Begin(1 << WaterPlane.WaterLayer, QueryTriggerInteraction.Ignore, null, limit);
+        WaterPlane? best = null;
+        foreach (var w in module.waters)
+        {
+            if (!WaterAccepted(w) || !RayHitsWater(w, origin, dir, 0f, out float d)) continue;
+            if (d > limit || !Better(d, w.GetInstanceID())) continue;
+            bestDistance = d;
+            bestOrder = w.GetInstanceID();
+            best = w;
+        }
+        if (best is null) return false;
+        hit = new RaycastHit { collider = best, distance = bestDistance, point = origin + dir * bestDistance, normal = Vector3.up };
+        return true;
+    }
+
+    /// <summary>Whether a solid static collider on the layers has its box touching the box from min to max.</summary>
+    public bool CheckStatic(Vector3 min, Vector3 max, int layerMask)
+    {
+        module.PrepareQuery();
+        return module.statics.Any(module.bodies, Vector3.Min(min, max), Vector3.Max(min, max), layerMask);
+    }
+
+    /// <summary>Whether any solid collider on the layers, static or on a body other than the excluded one, has its box touching the box.</summary>
+    public bool CheckBounds(Vector3 a, Vector3 b, int layerMask, PhysicsBody? exclude)
+    {
+        var min = Vector3.Min(a, b);
+        var max = Vector3.Max(a, b);
+        if (CheckStatic(min, max, layerMask)) return true;
+        var box = new JBoundingBox(Jx.J(min), Jx.J(max));
+        return Touches(module.movers, box, layerMask, exclude) || Touches(module.characters, box, layerMask, exclude);
+    }
+
+    private static bool Touches(List<PhysicsBody> bodies, in JBoundingBox box, int layerMask, PhysicsBody? exclude)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (ReferenceEquals(body, exclude)) continue;
+            var colliders = body.colliders;
+            for (int k = 0; k < colliders.Count; k++)
+            {
+                var c = colliders[k];
+                if (!c.Live || c.isTrigger || (layerMask & (1 << c.gameObject.layer)) == 0) continue;
+                var shapes = c.shapes;
+                for (int s = 0; s < shapes.Count; s++)
+                    if (!JBoundingBox.Disjoint(shapes[s].WorldBoundingBox, box)) return true;
+            }
+        }
+        return false;
     }
 
     private bool WaterAccepted(WaterPlane w) => w.Live && (mask & (1 << w.gameObject.layer)) != 0;

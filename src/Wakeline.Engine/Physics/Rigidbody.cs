@@ -112,11 +112,7 @@ public sealed class Rigidbody : Component
     public CollisionDetectionMode collisionDetectionMode
     {
         get => detection;
-        set
-        {
-            detection = value;
-            if (body is not null) body.jb.EnableCcd = value != CollisionDetectionMode.Discrete;
-        }
+        set => detection = value;
     }
 
     /// <summary>In the object's space; worked out from the colliders unless set.</summary>
@@ -290,7 +286,6 @@ public sealed class Rigidbody : Component
     internal void Attached(PhysicsBody b)
     {
         body = b;
-        b.jb.EnableCcd = detection != CollisionDetectionMode.Discrete;
         if (kinematic)
         {
             kinematicVelocity = pendingVelocity;

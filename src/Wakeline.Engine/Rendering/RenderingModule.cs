@@ -10,6 +10,9 @@ public sealed class RenderingModule : RuntimeModule
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
     private readonly List<Renderer> renderers = new();
+    private readonly List<Renderer> listeners = new();
+    private int listenersVersion = -1;
+    private bool listenersDirty = true;
     private readonly List<WorldText> texts = new();
     private readonly List<ParticleSystem> particles = new();
     private readonly List<Camera> order = new();
@@ -163,11 +166,10 @@ public sealed class RenderingModule : RuntimeModule
         Frustum(cam.projectionMatrix * cam.worldToCameraMatrix);
         int mask = cam.cullingMask;
         // without a drawer (headless) only the will-render message needs the view, so the rest are not tested
-        bool drawing = CameraDrawer is not null;
-        for (int i = 0; i < renderers.Count; i++)
+        var list = CameraDrawer is not null ? renderers : Listeners();
+        for (int i = 0; i < list.Count; i++)
         {
-            var r = renderers[i];
-            if (!drawing && !HearsWillRender(r)) continue;
+            var r = list[i];
             if ((mask & (1 << r.gameObject.layer)) == 0 || !r.HasSomethingToDraw) continue;
             var b = r.bounds;
             var c = b.center;
@@ -201,6 +203,29 @@ public sealed class RenderingModule : RuntimeModule
             float len = MathF.Sqrt(p.x * p.x + p.y * p.y + p.z * p.z);
             frustum[i] = len > 0f ? p / len : new Vector4(0, 0, 0, 1);
         }
+    }
+
+    /// <summary>The renderers whose objects hear the will-render message, in renderer order; rebuilt when renderers or components change.</summary>
+    private List<Renderer> Listeners()
+    {
+        int version = SceneObject.componentsVersion;
+        if (!listenersDirty && version == listenersVersion) return listeners;
+        listenersDirty = false;
+        listenersVersion = version;
+        listeners.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+            if (HearsWillRender(renderers[i])) listeners.Add(renderers[i]);
+        return listeners;
+    }
+
+    // renderers join at the end of the list, so the listeners keep the renderers' order
+    private void TrackListener(Renderer r, bool enabledNow)
+    {
+        if (listenersDirty) return;
+        if (!enabledNow) Update(listeners, r, false);
+        else if (!HearsWillRender(r)) return;
+        else if (ReferenceEquals(renderers[^1], r)) Update(listeners, r, true);
+        else listenersDirty = true;
     }
 
     private bool HearsWillRender(Renderer r)
@@ -253,7 +278,10 @@ public sealed class RenderingModule : RuntimeModule
         {
             case Camera c: Update(m.cameras, c, enabledNow); break;
             case Light l: Update(m.lights, l, enabledNow); break;
-            case Renderer r: Update(m.renderers, r, enabledNow); break;
+            case Renderer r:
+                Update(m.renderers, r, enabledNow);
+                m.TrackListener(r, enabledNow);
+                break;
             case WorldText t: Update(m.texts, t, enabledNow); break;
             case ParticleSystem p: Update(m.particles, p, enabledNow); break;
         }

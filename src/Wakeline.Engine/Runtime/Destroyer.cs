@@ -56,7 +56,7 @@ internal sealed class Destroyer
             case Component c:
                 EndComponent(c);
                 c.gameObject.components.Remove(c);
-                c.gameObject.hearsWillRender = 0;
+                c.gameObject.ComponentsChanged();
                 break;
             default:
                 obj.alive = false;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 
 namespace Wakeline.Engine;
@@ -33,14 +34,25 @@ internal sealed class Lifecycle
     public void Refresh(SceneObject go)
     {
         if (!go.alive) return;
-        var comps = go.components.ToArray();
-        foreach (var c in comps)
+        // snapshots, since callbacks may add or remove components and children; pooled, since objects flip often
+        int count = go.components.Count;
+        var comps = ArrayPool<Component>.Shared.Rent(count);
+        go.components.CopyTo(comps);
+        for (int i = 0; i < count; i++)
         {
+            var c = comps[i];
             if (!c.alive) continue;
             if (c is Behaviour b) RefreshComponent(b);
             else RefreshPlain(c, go.activeInHierarchy);
         }
-        foreach (var child in go.transform.children.ToArray()) Refresh(child.gameObject);
+        ArrayPool<Component>.Shared.Return(comps, clearArray: true);
+        var kids = go.transform.children;
+        int n = kids.Count;
+        if (n == 0) return;
+        var children = ArrayPool<Transform>.Shared.Rent(n);
+        kids.CopyTo(children);
+        for (int i = 0; i < n; i++) Refresh(children[i].gameObject);
+        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
     }
 
     private static void RefreshPlain(Component c, bool active)

@@ -99,17 +99,22 @@ internal sealed class ImmediateGui
     {
         var input = ui.Input;
         var mouse = input.Current.mousePosition;
-        bool now = input.Current.mouseButtons[0], before = input.Previous.mouseButtons[0];
         var p = new Vector2(mouse.x, Screen.height - mouse.y);
         inside = r.Contains(p);
-        if (inside && now && !before) hotControl = id;
-        held = hotControl == id && now;
-        if (hotControl == id && !now && before)
+        bool down = input.Previous.mouseButtons[0], clicked = false;
+        // a press and a release inside one frame are a click
+        for (int i = input.MouseEdges(0); i > 0; i--)
         {
-            hotControl = 0;
-            return inside;
+            down = !down;
+            if (down && inside) hotControl = id;
+            else if (!down && hotControl == id)
+            {
+                hotControl = 0;
+                clicked |= inside;
+            }
         }
-        return false;
+        held = hotControl == id && input.Current.mouseButtons[0];
+        return clicked;
     }
 
     // Layout -----------------------------------------------------------------

@@ -128,7 +128,7 @@ public sealed class UiModule : RuntimeModule
         foreach (var p in pointers) p.seen = false;
 
         var mouse = State(0);
-        Process(mouse, input.Current.mousePosition, input.Current.mouseButtons[0]);
+        Process(mouse, input.Current.mousePosition, input.Current.mouseButtons[0], input.MouseEdges(0));
 
         var touches = input.Touches;
         for (int i = 0; i < touches.Count; i++)
@@ -137,14 +137,30 @@ public sealed class UiModule : RuntimeModule
             if (t.fingerId == 0) continue;
             bool held = t.phase != TouchPhase.Ended && t.phase != TouchPhase.Canceled;
             var s = State(t.fingerId);
-            Process(s, t.position, held);
+            Process(s, t.position, held, 0);
             if (!held) Lift(s);
         }
         foreach (var p in pointers)
         {
             if (p.seen || p.data.pointerId == 0 || !p.tracked) continue;
-            Process(p, p.data.position, false);
+            Process(p, p.data.position, false, 0);
             Lift(p);
+        }
+        if (input.Current.keysPressed.Contains(KeyCode.Escape)) PressBackKeyButton();
+    }
+
+    /// <summary>The topmost shown back-key button is pressed, unless a panel drawn over it holds the pointer there.</summary>
+    private void PressBackKeyButton()
+    {
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            var go = nodes[i].graphic.gameObject;
+            var key = go.GetComponent<BackKeyButton>();
+            if (key is null || !Live(key)) continue;
+            var button = go.GetComponent<Button>();
+            var centre = ((RectTransform)go.transform).GetScreenRect().center;
+            if (button is not null && ReferenceEquals(Find<IPointerClickHandler>(Raycast(centre)), go)) button.Press();
+            return;
         }
     }
 
@@ -175,7 +191,8 @@ public sealed class UiModule : RuntimeModule
         s.overUi = false;
     }
 
-    private void Process(PointerState s, Vector2 position, bool held)
+    /// <summary>One pointer at this frame's position: the mouse's presses and releases in order (edges), else a move while held.</summary>
+    private void Process(PointerState s, Vector2 position, bool held, int edges)
     {
         s.seen = true;
         var d = s.data;
@@ -189,9 +206,18 @@ public sealed class UiModule : RuntimeModule
         d.hitObject = hit;
         Hover(s, hit);
 
-        if (held && !s.down) Press(s, hit);
-        else if (held) Move(s);
-        else if (s.down) Release(s, hit);
+        // a press and a release inside one frame are a click at this position
+        for (int i = 0; i < edges; i++)
+        {
+            if (s.down) Release(s, hit);
+            else Press(s, hit);
+        }
+        if (held != s.down)
+        {
+            if (held) Press(s, hit);
+            else Release(s, hit);
+        }
+        else if (held && edges == 0) Move(s);
     }
 
     private void Hover(PointerState s, SceneObject? hit)

@@ -38,10 +38,6 @@ public class HVFC_GP_RaceManager : Behaviour
     public SceneObject? shortcutFinisher;
     public SceneObject? shortcutStartPosObject;
 
-    /// <summary>Calls received from the framework's end funnel and end panel.</summary>
-    public int levelCompleteCalls;
-    public int directPlayCheckCalls;
-
     static HVFC_GP_RaceManager()
     {
         Statics.Register(() => current_static_race_mode = MenuManager2.mainModes.freeMode);
@@ -174,7 +170,6 @@ public class HVFC_GP_RaceManager : Behaviour
     /// <summary>From the end funnel after a passed level: a career win opens the next level.</summary>
     public void levelComplete()
     {
-        levelCompleteCalls++;
         if (current_race_mode != MenuManager2.mainModes.careerMode) return;
         var gm = KX_GameplayManager.instance;
         if (gm != null && gm.level_manager != null) gm.level_manager.levelComplete();
@@ -184,7 +179,6 @@ public class HVFC_GP_RaceManager : Behaviour
     /// <summary>Before the continue button loads the level selection: open it on the mode's own screen.</summary>
     public void directPlayCheck()
     {
-        directPlayCheckCalls++;
         levelSelection.directForLevelsScreen = current_race_mode == MenuManager2.mainModes.careerMode;
         levelSelection.directForFreeModeScreen = current_race_mode == MenuManager2.mainModes.freeMode;
     }

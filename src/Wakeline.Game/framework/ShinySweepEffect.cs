@@ -3,7 +3,10 @@ using Wakeline.Engine;
 
 namespace Wakeline.Game;
 
-/// <summary>A highlight band swept across a button's graphic: <see cref="location"/> ping-pongs 0..1 over m_Time.</summary>
+/// <summary>
+/// A highlight band swept across a button's graphic: while enabled the graphic draws with the effect's shine
+/// material, and <see cref="location"/> ping-pongs 0..1 over m_Time.
+/// </summary>
 public class ShinySweepEffect : Behaviour
 {
     public float m_Time = 2f;
@@ -22,7 +25,48 @@ public class ShinySweepEffect : Behaviour
     /// <summary>Angle of the band in degrees.</summary>
     public float rotation;
 
-    void OnEnable() => play();
+    private Material? shine;
+    private Graphic? graphic;
+
+    /// <summary>The material the graphic draws with while the effect is on; made on first use.</summary>
+    private Material? effectMaterial
+    {
+        get
+        {
+            if (shine != null) return shine;
+            var shader = Shader.Find("UI/Shine");
+            if (shader != null) shine = new Material(shader) { name = "ShinySweep" };
+            else Log.Warning("No shine shader; the band is not drawn", this);
+            return shine;
+        }
+    }
+
+    void OnEnable()
+    {
+        graphic = GetComponent<Graphic>();
+        if (graphic != null) graphic.material = effectMaterial;
+        play();
+        LateUpdate();
+    }
+
+    void OnDisable()
+    {
+        if (graphic != null) graphic.material = null;
+    }
+
+    /// <summary>The band's values into the material the graphic draws with this frame.</summary>
+    void LateUpdate()
+    {
+        var m = shine;
+        if (m == null) return;
+        m.SetFloat("_ShineLocation", location);
+        m.SetFloat("_ShineRotation", rotation);
+        m.SetFloat("_ShineWidth", width);
+        m.SetFloat("_ShineSoftness", softness);
+        m.SetFloat("_ShineBrightness", brightness);
+        m.SetFloat("_ShineHighlight", highlight);
+        m.SetColor("_ShineColor", tint);
+    }
 
     public void play()
     {

@@ -90,6 +90,9 @@ public class OpponentControl : Behaviour
     private ProgressTracker? tracker;
     private Rigidbody? body;
 
+    private const int WaterMask = 1 << WaterPlane.WaterLayer;
+    private static readonly int IgnoreCollisionLayer = LayerMask.NameToLayer("IgnoreCollision");
+
     void Awake()
     {
         stats = GetComponent<Statistics>();
@@ -153,6 +156,17 @@ public class OpponentControl : Behaviour
         var forward = transform.forward;
         var right = transform.right;
 
+        // with no collider around, the rays could meet only the water, and only a forward one can reach it
+        float reach = MathF.Max(forwardDistance + forwardLateralDistance, MathF.Max(angleDistance, sidewayDistance));
+        var span = new Vector3(reach, reach, reach);
+        if (!Physics.CheckBounds(origin - span, origin + span, Physics.DefaultRaycastLayers & ~WaterMask, body))
+        {
+            somethingFront = Physics.RaycastWater(origin, forward, out _, forwardDistance)
+                || Physics.RaycastWater(origin + right * forwardLateralDistance, forward, out _, forwardDistance)
+                || Physics.RaycastWater(origin - right * forwardLateralDistance, forward, out _, forwardDistance);
+            return;
+        }
+
         if (Physics.Raycast(origin, forward, out var hit, forwardDistance))
         {
             somethingFront = true;
@@ -199,7 +213,7 @@ public class OpponentControl : Behaviour
     /// <summary>The racer a ray hit; a hit on a boat out of the race is an obstacle, not a racer.</summary>
     private static Statistics? RacerOf(RaycastHit hit)
     {
-        if (hit.collider.gameObject.layer == LayerMask.NameToLayer("IgnoreCollision")) return null;
+        if (hit.collider.gameObject.layer == IgnoreCollisionLayer) return null;
         return hit.collider.transform.root.GetComponent<Statistics>();
     }
 

@@ -410,6 +410,8 @@ public class RaceManager : Behaviour
     {
         if (_raceType == RaceType.TimeTrial) yield break;
         SwitchRaceState(RaceState.Racing);
+        // the garbage of loading and spawning goes now, so the race itself never waits for a full collection
+        GC.Collect();
         yield return new WaitSeconds(delay);
         startCountdown = true;
         currentCountdownTime = countdownFrom + 1;
@@ -672,7 +674,22 @@ public class RaceManager : Behaviour
         new(checkpointLevel, checkpointLevel ? checkpointContainer : pathContainer);
 
     /// <summary>Minutes, seconds and hundredths, two digits each: 83.456 gives "01:23:45".</summary>
-    public static string FormatTime(float time) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}",
-            (int)MathF.Floor(time / 60f), (int)time % 60, (int)(time * 100f) % 100);
+    public static string FormatTime(float time)
+    {
+        int minutes = (int)MathF.Floor(time / 60f), seconds = (int)time % 60, hundredths = (int)(time * 100f) % 100;
+        if (minutes is < 0 or > 99 || seconds < 0 || hundredths < 0)
+            return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", minutes, seconds, hundredths);
+        // the usual case without boxing: one string of eight characters
+        return string.Create(8, (minutes, seconds, hundredths), static (span, t) =>
+        {
+            span[0] = (char)('0' + t.minutes / 10);
+            span[1] = (char)('0' + t.minutes % 10);
+            span[2] = ':';
+            span[3] = (char)('0' + t.seconds / 10);
+            span[4] = (char)('0' + t.seconds % 10);
+            span[5] = ':';
+            span[6] = (char)('0' + t.hundredths / 10);
+            span[7] = (char)('0' + t.hundredths % 10);
+        });
+    }
 }

@@ -172,8 +172,15 @@ public class RaceUI : Behaviour
         var p = player!;
         var ranks = RankManager.instance;
         int current = ranks != null ? ranks.currentRacers : 0;
-        string pos = "Pos " + p.rankpk + "/" + current;
-        string laps = "Lap " + p.lap + "/" + manager.totalLaps;
+        var counts = (p.rankpk, current, p.lap, manager.totalLaps);
+        if (counts != shownCounts)
+        {
+            shownCounts = counts;
+            shownPos = "Pos " + p.rankpk + "/" + current;
+            shownLaps = "Lap " + p.lap + "/" + manager.totalLaps;
+        }
+        string pos = shownPos;
+        string laps = shownLaps;
         switch (manager._raceType)
         {
             case RaceManager.RaceType.Circuit:
@@ -479,14 +486,31 @@ public class RaceUI : Behaviour
     // Time texts ---------------------------------------------------------------
 
     public string GetPrevLapTime() =>
-        player != null && player.lap > 1 && !string.IsNullOrEmpty(player.prevLapTime) ? "Last " + player.prevLapTime : "Last --:--:--";
+        player != null && player.lap > 1 && !string.IsNullOrEmpty(player.prevLapTime) ? Prefixed("Last ", player.prevLapTime, ref shownPrev) : "Last --:--:--";
 
-    public string GetBestLapTime() => "Best " + s_getBestLapTime();
+    public string GetBestLapTime() => Prefixed("Best ", s_getBestLapTime(), ref shownBest);
 
     public string s_getBestLapTime()
     {
-        string key = "BestTime" + Scenes.GetActiveScene().name;
-        return Prefs.HasKey(key) ? Prefs.GetString(key) : "--:--:--";
+        string scene = Scenes.GetActiveScene().name;
+        if (!ReferenceEquals(scene, bestKeyScene))
+        {
+            bestKeyScene = scene;
+            bestKey = "BestTime" + scene;
+        }
+        return Prefs.HasKey(bestKey) ? Prefs.GetString(bestKey) : "--:--:--";
+    }
+
+    // the HUD's texts are built again only when what they show changes
+    private (int rank, int racers, int lap, int laps) shownCounts = (-1, -1, -1, -1);
+    private string shownPos = "", shownLaps = "", bestKey = "";
+    private string? bestKeyScene;
+    private (string? value, string text) shownPrev, shownBest;
+
+    private static string Prefixed(string prefix, string value, ref (string? value, string text) shown)
+    {
+        if (!ReferenceEquals(shown.value, value)) shown = (value, prefix + value);
+        return shown.text;
     }
 
     // Fades ------------------------------------------------------------------

@@ -33,13 +33,17 @@ public class Statistics : Behaviour
     public int lap;
     public int checkpoint;
     public bool isPlayer;
-    public string currentLapTime = "";
     public string prevLapTime = "";
-    public string totalRaceTime = "";
     public string bestLapTime = "";
 
     /// <summary>The lap clock: counts up, or down in the timed race types.</summary>
     public float lapTimeCounter;
+
+    /// <summary>The lap clock as shown, formatted when read.</summary>
+    public string currentLapTime => RaceManager.FormatTime(lapTimeCounter);
+
+    /// <summary>The race clock as shown, formatted when read.</summary>
+    public string totalRaceTime => RaceManager.FormatTime(totalTimeCounter);
 
     /// <summary><see cref="lapTimeCounterStatic"/> holds a value of this race.</summary>
     public bool counterStBool;
@@ -226,8 +230,6 @@ public class Statistics : Behaviour
             }
             totalTimeCounter += dt;
         }
-        currentLapTime = RaceManager.FormatTime(lapTimeCounter);
-        totalRaceTime = RaceManager.FormatTime(totalTimeCounter);
     }
 
     private void CheckWrongWay(float dt)

@@ -3,8 +3,8 @@ using Wakeline.Engine;
 namespace Wakeline.Game;
 
 /// <summary>
-/// Interstitial trigger of a placement. Stand-in until the ad layer: playAdz counts the request
-/// and leaves the time scale at 1, as the real flow does when it ends.
+/// Interstitial trigger of a placement. Stand-in until the ad layer: with no ad network running the flow
+/// shows nothing, and playAdz leaves the time scale at 1 as the real flow does when it ends.
 /// </summary>
 public class Adscaller_Quillmoor : Behaviour
 {
@@ -16,12 +16,8 @@ public class Adscaller_Quillmoor : Behaviour
     public SceneObject? AdloadP;
     public SceneObject? AdLoadingPannel;
 
-    /// <summary>How many times playAdz ran on this trigger.</summary>
-    public int playAdzCalls;
-
     public void playAdz()
     {
-        playAdzCalls++;
         Time.timeScale = 1f;
     }
 }

@@ -26,12 +26,14 @@ public static class Torvane_Float
     {
         float best = float.PositiveInfinity;
         var nearest = default(RaycastHit);
-        if (onWater && Physics.Raycast(origin + up * WaterLift, -up, out var w, WaterLift + length, WaterMask))
+        if (onWater && Physics.RaycastWater(origin + up * WaterLift, -up, out var w, WaterLift + length))
         {
             best = w.distance - WaterLift;
             nearest = w;
         }
-        if (Physics.Raycast(origin, -up, out var g, length, groundMask) && g.distance < best && g.rigidbody == null)
+        // over open water no static ground is near, and the ray could only find the boats, which do not count
+        if (Physics.CheckStaticBounds(origin, origin - up * length, groundMask)
+            && Physics.Raycast(origin, -up, out var g, length, groundMask) && g.distance < best && g.rigidbody == null)
         {
             best = g.distance;
             nearest = g;

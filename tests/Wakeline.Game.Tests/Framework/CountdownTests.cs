@@ -28,7 +28,6 @@ public class CountdownTests
         Assert.Equal(1, h.Count("level_fail"));
         Assert.False(Countdown.start);
         Assert.False(h.Get("TimerUI").activeSelf);
-        Assert.Equal(1, EndFunnelTests.AdCalls(h));
         Assert.False(KX_ADS.bannerShown);
         h.Seconds(5);
         Assert.Equal(1, h.Count("level_fail"));

@@ -17,8 +17,6 @@ public class EndFunnelTests
     internal static int[] ShownPanels(Harness h) =>
         h.Get("Panels").transform.Select((t, i) => (t, i)).Where(p => p.t.gameObject.activeSelf).Select(p => p.i).ToArray();
 
-    internal static int AdCalls(Harness h) => h.Get<Adscaller_Quillmoor>("AdCaller").playAdzCalls;
-
     private static KX_GameplayManager Gm => KX_GameplayManager.instance!;
 
     [Fact]
@@ -64,7 +62,7 @@ public class EndFunnelTests
 
     public static TheoryData<string, int[], int, int, float, int> Ends => new()
     {
-        // calls, panels shown, "level_finish", "level_fail", time scale, ads-hook calls
+        // calls, panels shown, "level_finish", "level_fail", time scale, ads hook runs (banner hidden)
         { "pass pass", new[] { 1 }, 1, 0, 1f, 1 },
         { "pass health", new[] { 1 }, 1, 0, 1f, 1 },
         { "time", new[] { 2 }, 0, 1, 0.001f, 0 },
@@ -110,7 +108,6 @@ public class EndFunnelTests
         Assert.Equal(panels, ShownPanels(h));
         Assert.Equal((finished, failed), (h.Count("level_finish"), h.Count("level_fail")));
         Assert.Equal(timeScale, Time.timeScale);
-        Assert.Equal(ads, AdCalls(h));
         Assert.True(KX_GameplayManager.GamePlayOver);
         Assert.False(h.Get("PauseButton").activeSelf);
         Assert.Equal(ads > 0 ? false : true, KX_ADS.bannerShown);
@@ -175,24 +172,35 @@ public class EndFunnelTests
     }
 
     [Theory]
-    [InlineData(true, 1)]
+    [InlineData(true, 2)]
     [InlineData(false, 0)]
-    public void A_won_race_continues_into_the_mode_bridge_only_when_a_race_manager_exists(bool raceManager, int bridgeCalls)
+    public void A_won_race_continues_into_the_mode_bridge_only_when_a_race_manager_exists(bool raceManager, int openLevels)
     {
         using var h = Play(new GameplayOptions { raceManager = raceManager });
+        CareerBridge();
         Gm.LevelPassed_tarnel();
         Assert.Equal(1, h.Count("level_finish"));
-        if (raceManager) Assert.Equal(bridgeCalls, HV_RaceManager.instance!.raceFCModeManager!.levelCompleteCalls);
-        else Assert.True(HV_RaceManager.instance == null);
+        // the career bridge opens the next level
+        Assert.Equal(openLevels, h.Prefs.GetInt("OPEN_LVLS1"));
+        Assert.Equal(raceManager, h.Logged("Set passed level"));
+        Assert.Equal(raceManager, HV_RaceManager.instance != null);
     }
 
     [Fact]
     public void A_lost_race_skips_the_mode_bridge_and_every_end_stops_the_kit_music()
     {
         using var h = Play(new GameplayOptions { raceManager = true, kitSound = true });
+        CareerBridge();
         Gm.LevelFailed_tarnel();
-        Assert.Equal(0, HV_RaceManager.instance!.raceFCModeManager!.levelCompleteCalls);
+        Assert.False(h.Prefs.HasKey("OPEN_LVLS1"));
+        Assert.False(h.Logged("Set passed level"));
         Assert.True(Tarnel.SoundManager.instance!.stopBgmB);
+    }
+
+    /// <summary>The rig's race, when it has one, runs in the career.</summary>
+    private static void CareerBridge()
+    {
+        if (HV_RaceManager.instance != null) HV_RaceManager.instance.raceFCModeManager!.current_race_mode = Tarnel.MenuManager2.mainModes.careerMode;
     }
 
     [Fact]
@@ -204,7 +212,8 @@ public class EndFunnelTests
         Assert.Equal(0, h.Count("level_fail"));
         h.Seconds(0.15);
         Assert.Equal(1, h.Count("level_fail"));
-        Assert.Equal(1, AdCalls(h));
+        Assert.Equal(new[] { 2 }, ShownPanels(h));
+        Assert.False(KX_ADS.bannerShown);
     }
 
     [Fact]

@@ -60,16 +60,22 @@ public class FrontScenesTests
     [Fact]
     public void First_menu_of_an_install_resets_the_settings_asset_and_the_boat_catalogue_once()
     {
-        using var h = Rigs.Start(Rigs.Menu);
+        var prefs = new PrefsStore();
+        prefs.SetInt("kx_cars_trucks2", 10);
+        using var h = Rigs.Start(Rigs.Menu, prefs: prefs);
         var asset = GameSettingsAsset.Get();
         Assert.Equal(10, h.Prefs.GetInt("VGameSettings"));
         Assert.Equal((0.5f, 1), (asset.graphicSettings, asset.driveMode));
-        Assert.Equal(1, Rigs.Vehicles.initFirstTimeCalls);
+        Assert.Equal(new[] { 10, 0, 0, 0, 0 }, Enumerable.Range(0, 5).Select(i => h.Prefs.GetInt("kx_cars_trucks" + i)));
+        Assert.Equal(new[] { true, false, false, false, false }, Rigs.Vehicles.vehiclesList.Select(v => v.isUnlocked));
+        Assert.Equal(0, Rigs.Vehicles.currentVehicleIndex);
         Assert.Equal(100, h.Prefs.GetInt("initOnce654"));
 
+        // a boat bought since stays bought
+        playerPrefz.setTruckUnlocked(2, true);
         statics_.loadScene(Rigs.Menu);
         h.Frames(2);
-        Assert.Equal(1, Rigs.Vehicles.initFirstTimeCalls);
+        Assert.Equal(10, h.Prefs.GetInt("kx_cars_trucks2"));
         Assert.Equal(2, mainMenu.mm_scene_visits);
     }
 
@@ -102,10 +108,32 @@ public class FrontScenesTests
         h.Click("FreeBoatButton");
         Assert.Equal(10, h.Prefs.GetInt("kx_claimCar"));
         Assert.False(h.Get("FreeBoatButton").activeSelf);
-        Assert.Equal(1, Rigs.Vehicles.unlockRandomCarCalls);
+        // one of the first three locked boats
+        Assert.Single(Enumerable.Range(1, 3), i => h.Prefs.GetInt("kx_cars_trucks" + i) == 10);
+        Assert.Equal(0, h.Prefs.GetInt("kx_cars_trucks4"));
+        Assert.Single(h.LogLines(), l => l.StartsWith("unlocked ", StringComparison.Ordinal) && l.EndsWith(" car", StringComparison.Ordinal));
         statics_.loadScene(Rigs.Menu);
         h.Frames(2);
         Assert.False(h.Get("FreeBoatButton").activeSelf);
+    }
+
+    [Theory]
+    [InlineData("11110", 4)]
+    [InlineData("11111", -1)]
+    public void The_boat_claim_falls_back_to_a_locked_slot_and_does_nothing_when_every_boat_is_unlocked(string unlocked, int expected)
+    {
+        using var h = Harness.Empty();
+        for (int seed = 0; seed < 6; seed++)
+        {
+            Rand.InitState(seed);
+            h.Prefs.DeleteAll();
+            var data = new HV_VehiclesData { vehiclesList = unlocked.Select(c => new HV_VehiclesData.vehicleInfo { isUnlocked = c == '1' }).ToArray() };
+            data.unlockRandomCar();
+            var stored = Enumerable.Range(0, 5).Where(i => h.Prefs.GetInt("kx_cars_trucks" + i) == 10).ToArray();
+            Assert.Equal(expected < 0 ? Array.Empty<int>() : new[] { expected }, stored);
+            Assert.True(data.vehiclesList.All(v => v.isUnlocked));
+        }
+        Assert.Equal(expected < 0 ? 0 : 6, h.LogLines().Count(l => l.StartsWith("unlocked ", StringComparison.Ordinal)));
     }
 
     [Fact]

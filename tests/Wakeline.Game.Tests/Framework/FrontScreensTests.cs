@@ -14,7 +14,19 @@ public class FrontScreensTests
     {
         var list = GameContent.Build();
         Assert.Equal(new[] { "Boot", "MainMenu", "LevelSelection", "GamePlay" }, Enumerable.Range(0, 4).Select(list.NameOf));
-        Assert.True(list.IndexOf("Sample") > 3 && list.IndexOf("Gallery") > 3);
+        var developer = GameContent.DeveloperBuild();
+        Assert.Equal(Enumerable.Range(0, list.Count).Select(list.NameOf), Enumerable.Range(0, list.Count).Select(developer.NameOf));
+        Assert.True(developer.IndexOf("Sample") >= list.Count && developer.IndexOf("Gallery") >= list.Count);
+    }
+
+    [Fact]
+    public void The_game_scene_list_holds_the_game_scenes_alone()
+    {
+        var list = GameContent.Build();
+        var expected = new[] { "Boot", "MainMenu", "LevelSelection", "GamePlay" }.Concat(Enumerable.Range(0, EnvScenes.Count).Select(EnvScenes.Name));
+        Assert.Equal(expected, Enumerable.Range(0, list.Count).Select(list.NameOf));
+        foreach (var name in new[] { "Sample", "Gallery", "TestTrack", "RaceShot", "MainMenuShot", "MobileRaceShot", EnvScenes.ViewName(0) })
+            Assert.Equal(-1, list.IndexOf(name));
     }
 
     [Theory]

@@ -98,9 +98,11 @@ public class HudTests
     {
         using (var h = Play(new GameplayOptions { raceManager = true }, level: 2))
         {
+            levelSelection.directForLevelsScreen = true;
             Hud.continueFromSelectionButton();
             Assert.Equal(3, h.Prefs.GetInt("CURRENT_LVL1"));
-            Assert.Equal(1, HV_RaceManager.instance!.raceFCModeManager!.directPlayCheckCalls);
+            // the free-mode race asks for the free-mode screen
+            Assert.Equal((true, false), (levelSelection.directForFreeModeScreen, levelSelection.directForLevelsScreen));
             h.Frames();
             Assert.Equal(Rigs.Selection, h.SceneIndex());
         }
@@ -197,7 +199,9 @@ public class HudTests
         Assert.Equal(0, h.Count("level_fail"));
         h.Seconds(0.15);
         Assert.Equal(1, h.Count("level_fail"));
-        Assert.Equal(1, EndFunnelTests.AdCalls(h));
+        // the ads hook hides the banner and its flow leaves the time scale at 1
+        Assert.False(KX_ADS.bannerShown);
+        Assert.Equal(1f, Time.timeScale);
         Assert.Equal(new[] { 2 }, Shown(h));
     }
 

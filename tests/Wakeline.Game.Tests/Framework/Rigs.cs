@@ -34,7 +34,11 @@ public static class Rigs
 
     static Rigs()
     {
-        Resources.Register(VehiclesPath, () => new HV_VehiclesData { name = "HV_VehiclesData" });
+        Resources.Register(VehiclesPath, () => new HV_VehiclesData
+        {
+            name = "HV_VehiclesData",
+            vehiclesList = Enumerable.Range(0, 5).Select(i => new HV_VehiclesData.vehicleInfo { price = 5000 * i, isUnlocked = i == 3 }).ToArray(),
+        });
     }
 
     public static HV_VehiclesData Vehicles => Resources.Load<HV_VehiclesData>(VehiclesPath)!;

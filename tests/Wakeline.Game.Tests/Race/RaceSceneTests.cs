@@ -225,7 +225,7 @@ public class RaceSceneTests
         h.Frames();
         KX_GameplayManager.instance!.LevelPassed_tarnel();
         Assert.Equal(openLevels, h.Prefs.GetInt("OPEN_LVLS1"));
-        Assert.Equal(1, Race.raceFCModeManager!.levelCompleteCalls);
+        Assert.Equal(mode == 1, h.Logged("Set passed level"));
     }
 
     [Fact]

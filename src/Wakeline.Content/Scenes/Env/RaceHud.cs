@@ -74,11 +74,11 @@ public static class RaceHud
         ui.vehicleUI.currentGear = Screens.Label(speed, "Gear", "", 20, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(200f, 30f), Ui.Muted,
             bold: true, align: TextAnchor.MiddleCenter);
         Screens.Icon(race, "RacePauseButton", UiSprites.Pause, Ui.Primary, new Vector2(1f, 1f), new Vector2(-268f, -26f), 76f)
-            .On(ui, nameof(RaceUI.PauseResume));
+            .On(ui, nameof(RaceUI.PauseResume)).BackKey();
 
         var (pause, pauseCard) = Screens.Dialog(root, "RacePausePanel", "Paused", new Vector2(560f, 420f));
         ui.pausePanel = pause;
-        Row(pauseCard, "RaceResumeButton", "RESUME", Screens.Green, UiSprites.Play, -106f).On(ui, nameof(RaceUI.PauseResume));
+        Row(pauseCard, "RaceResumeButton", "RESUME", Screens.Green, UiSprites.Play, -106f).On(ui, nameof(RaceUI.PauseResume)).BackKey();
         Row(pauseCard, "RaceRestartButton", "RESTART", Ui.Primary, UiSprites.Back, -196f).On(ui, nameof(RaceUI.Restart));
         Row(pauseCard, "RaceExitButton", "MAIN MENU", Screens.Grey, UiSprites.Close, -286f).On(ui, nameof(RaceUI.Exit));
 

@@ -1,14 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using Wakeline.Engine;
-using Wakeline.Game;
 
-namespace Wakeline.Content;
+namespace Wakeline.Game;
 
 /// <summary>
-/// The gameplay scene's template level until the race exists: drive the boat (arrow keys, WASD or the on-screen
-/// pads) to the finish gate of the current level before the countdown ends, picking up coins; reaching it opens
-/// the next level and pays the reward. Hitting a rock brings up the watch-video offer.
+/// The template modes' level: drive the boat (arrow keys, WASD or the on-screen pads) to the finish gate of the
+/// current level before the countdown ends, picking up coins; reaching it opens the next level and pays the reward.
+/// Hitting a rock brings up the watch-video offer. The boat is the session's current player; the level's objects
+/// are the children named "Finish", "Coin" and "Rock" of the level manager's level child.
 /// </summary>
 public sealed class TemplateLevel : Behaviour
 {
@@ -16,7 +16,6 @@ public sealed class TemplateLevel : Behaviour
     public KX_LevelManager? levelManager;
     public gameUIController? hud;
     public timeController? countdown;
-    public Transform? boat;
     public Transform? view;
     public Button? leftButton;
     public Button? rightButton;
@@ -36,9 +35,11 @@ public sealed class TemplateLevel : Behaviour
 
     private readonly List<Transform> coins = new();
     private readonly List<Transform> rocks = new();
+    private Transform? boat;
     private Transform? finish;
     private bool started;
     private bool finished;
+    private bool haltedByRock;
     private float speed;
     private float yaw;
     private float bob;
@@ -47,7 +48,8 @@ public sealed class TemplateLevel : Behaviour
 
     IEnumerator Start()
     {
-        if (gameplay == null || levelManager == null || boat == null) yield break;
+        if (gameplay == null || levelManager == null || gameplay.currentPlayer == null) yield break;
+        boat = gameplay.currentPlayer.transform;
         levelManager.levels_obj_set();
         int level = levelManager.CURRENT_LEVEL;
         var levels = levelManager.levels_objs_toActive;
@@ -76,6 +78,7 @@ public sealed class TemplateLevel : Behaviour
         float dt = Time.deltaTime;
         bool offered = offerPanel != null && offerPanel.activeSelf;
         bool driving = started && !finished && !offered && !KX_GameplayManager.GamePlayOver;
+        if (driving && haltedByRock) resumeCountdown();
         float throttle = 0f, steer = 0f;
         if (driving)
         {
@@ -108,6 +111,7 @@ public sealed class TemplateLevel : Behaviour
             speed = 0f;
             boat!.position = p - forward * 6f;
             if (countdown != null) countdown.pause();
+            haltedByRock = true;
             if (hud != null) hud.Fail_watchVideo_panel();
             return;
         }
@@ -119,6 +123,16 @@ public sealed class TemplateLevel : Behaviour
             levelManager.scoresAndReward();
             gameplay!.LevelPassed(1f);
         }
+    }
+
+    /// <summary>
+    /// Back on the water after the offer: the video's continue restarts the countdown only in mode 1, so in the
+    /// other modes the count the rock halted runs on from where it stopped.
+    /// </summary>
+    private void resumeCountdown()
+    {
+        haltedByRock = false;
+        if (countdown != null && !countdown.start) countdown.resume();
     }
 
     private void addCoins()

@@ -1,16 +1,26 @@
 using Tarnel;
 using Wakeline.Engine;
-using Wakeline.Game;
 
-namespace Wakeline.Content;
+namespace Wakeline.Game;
 
 /// <summary>
 /// The level selection's career list: a career level button stores the career mode and plays its level
 /// (a boat race); the template modes store the free mode, which plays the template level.
+/// After a career race the level selection opens straight on the list.
 /// </summary>
 public sealed class CareerList : Behaviour
 {
     public levelSelection? levels;
+
+    /// <summary>The list of career level cards.</summary>
+    public SceneObject? careerPanel;
+
+    void Start()
+    {
+        if (!levelSelection.directForLevelsScreen) return;
+        levelSelection.directForLevelsScreen = false;
+        careerPanel.setActive2(true);
+    }
 
     public void play(int level)
     {
