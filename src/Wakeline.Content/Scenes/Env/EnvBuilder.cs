@@ -238,10 +238,10 @@ internal sealed class EnvBuilder
             for (int row = 0; row < 2; row++)
                 Props.Box(t, "Check", (i + row) % 2 == 0 ? Props.White : new Color(0.08f, 0.08f, 0.1f),
                     new Vector3((i + 0.5f) / squares * half * 2f - half, h - 2.05f - row * 0.7f, 0f), new Vector3(half * 2f / squares, 0.7f, 0.4f));
-        // the title on the banner's face toward the coming boats, not floating over it where the chase view cuts it off
+        // the title hangs under the banner, over the lane, not above it where the chase view cuts it off
         var label = new SceneObject("Title");
         label.transform.SetParent(t, false);
-        label.transform.localPosition = new Vector3(0f, h, -1f);
+        label.transform.localPosition = new Vector3(0f, h - 4.3f, 0f);
         var text = label.AddComponent<WorldText>();
         text.text = title;
         text.size = 2f;
