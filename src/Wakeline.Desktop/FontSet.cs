@@ -4,32 +4,51 @@ using RlFont = Raylib_cs.Font;
 
 namespace Wakeline.Desktop;
 
-/// <summary>The shipped TTF fonts (regular and bold), rasterised at a few sizes; text is drawn from the nearest larger one.</summary>
+/// <summary>
+/// The shipped TTF fonts (regular and bold), rasterised at a few sizes, each when text first needs it (so the window
+/// opens without waiting for them all); text is drawn from the nearest larger one.
+/// </summary>
 internal sealed class FontSet
 {
     private static readonly int[] Sizes = { 14, 20, 28, 40, 56, 80, 112 };
-    private readonly RlFont[] regular;
-    private readonly RlFont[] bold;
+    private readonly RlFont[] regular = new RlFont[Sizes.Length];
+    private readonly RlFont[] bold = new RlFont[Sizes.Length];
+    private readonly bool[] regularLoaded = new bool[Sizes.Length];
+    private readonly bool[] boldLoaded = new bool[Sizes.Length];
+    private readonly string regularPath;
+    private readonly string boldPath;
+    private readonly int[] codepoints = Codepoints();
+    private readonly HashSet<string> missing = new();
 
     public FontSet()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "Fonts");
-        var codepoints = Codepoints();
-        regular = LoadAll(Path.Combine(folder, "DejaVuSans.ttf"), codepoints);
-        bold = LoadAll(Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints);
+        regularPath = Path.Combine(folder, "DejaVuSans.ttf");
+        boldPath = Path.Combine(folder, "DejaVuSans-Bold.ttf");
     }
 
     /// <summary>Font for text of that pixel size.</summary>
     public RlFont For(float size, bool isBold)
     {
-        var set = isBold ? bold : regular;
         for (int i = 0; i < Sizes.Length; i++)
-            if (Sizes[i] >= size * 0.9f) return set[i];
-        return set[^1];
+            if (Sizes[i] >= size * 0.9f) return Get(i, isBold);
+        return Get(Sizes.Length - 1, isBold);
     }
 
     /// <summary>The font of the largest size, for text drawn in the scene.</summary>
-    public RlFont Largest(bool isBold) => (isBold ? bold : regular)[^1];
+    public RlFont Largest(bool isBold) => Get(Sizes.Length - 1, isBold);
+
+    private RlFont Get(int i, bool isBold)
+    {
+        var set = isBold ? bold : regular;
+        var loaded = isBold ? boldLoaded : regularLoaded;
+        if (!loaded[i])
+        {
+            loaded[i] = true;
+            set[i] = Load(isBold ? boldPath : regularPath, Sizes[i], codepoints);
+        }
+        return set[i];
+    }
 
     public static float LineHeight(float size) => size * 1.16f;
 
@@ -38,26 +57,29 @@ internal sealed class FontSet
 
     public void Unload()
     {
-        foreach (var f in regular.Concat(bold))
-            if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
-    }
-
-    private static RlFont[] LoadAll(string path, int[] codepoints)
-    {
-        var fonts = new RlFont[Sizes.Length];
-        if (!File.Exists(path))
-        {
-            Log.Error("Font file " + path + " is missing; using the built-in pixel font");
-            Array.Fill(fonts, Raylib.GetFontDefault());
-            return fonts;
-        }
         for (int i = 0; i < Sizes.Length; i++)
         {
-            fonts[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-            Raylib.GenTextureMipmaps(ref fonts[i].Texture);
-            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Trilinear);
+            if (regularLoaded[i]) Free(regular[i]);
+            if (boldLoaded[i]) Free(bold[i]);
         }
-        return fonts;
+    }
+
+    private static void Free(RlFont f)
+    {
+        if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
+    }
+
+    private RlFont Load(string path, int size, int[] codepoints)
+    {
+        if (!File.Exists(path))
+        {
+            if (missing.Add(path)) Log.Error("Font file " + path + " is missing; using the built-in pixel font");
+            return Raylib.GetFontDefault();
+        }
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
     }
 
     // Latin-1 plus the punctuation and symbols game text uses.

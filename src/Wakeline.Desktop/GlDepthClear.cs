@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Wakeline.Desktop;
@@ -16,12 +15,7 @@ internal static unsafe class GlDepthClear
         if (!looked)
         {
             looked = true;
-            foreach (var lib in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-                if (NativeLibrary.TryLoad(lib, out var handle) && NativeLibrary.TryGetExport(handle, "glClear", out var fn))
-                {
-                    glClear = (delegate* unmanaged<uint, void>)fn;
-                    break;
-                }
+            glClear = (delegate* unmanaged<uint, void>)GlLibrary.Export("glClear");
         }
         if (glClear != null) glClear(DepthBufferBit);
     }

@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Wakeline.Desktop;
 
-/// <summary>The command line: --headless, --screenshot FILE, --frames N, --scene N|NAME, --reloads N.</summary>
+/// <summary>The command line: --headless, --screenshot FILE, --frames N, --scene N|NAME, --reloads N, --quality N, --stats.</summary>
 internal sealed class LaunchOptions
 {
-    public const string Usage = "usage: Wakeline.Desktop [--headless] [--screenshot FILE] [--frames N] [--scene N|NAME] [--reloads N]";
+    public const string Usage = "usage: Wakeline.Desktop [--headless] [--screenshot FILE] [--frames N] [--scene N|NAME] [--reloads N] [--quality N] [--stats]";
 
     public bool Headless { get; private set; }
 
@@ -18,6 +18,12 @@ internal sealed class LaunchOptions
 
     /// <summary>Times the window opens the start scene, runs it --frames frames (240 unless given) and unloads it; 0 plays normally.</summary>
     public int Reloads { get; private set; }
+
+    /// <summary>Quality level to start at; null keeps the runtime's own.</summary>
+    public int? Quality { get; private set; }
+
+    /// <summary>Print frame times, draws per frame and start-up marks at the end (frames uncapped).</summary>
+    public bool Stats { get; private set; }
 
     /// <summary>The parsed options, or null with the reason.</summary>
     public static LaunchOptions? Parse(string[] args, out string error)
@@ -53,6 +59,17 @@ internal sealed class LaunchOptions
                     o.Scene = Next();
                     if (string.IsNullOrEmpty(o.Scene)) { error = "--scene needs a build index or a scene name"; return null; }
                     break;
+                case "--quality":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int q))
+                    {
+                        error = "--quality needs a level number";
+                        return null;
+                    }
+                    o.Quality = q;
+                    break;
+                case "--stats":
+                    o.Stats = true;
+                    break;
                 default:
                     error = "unknown argument '" + a + "'";
                     return null;
@@ -60,6 +77,7 @@ internal sealed class LaunchOptions
         }
         if (o.Screenshot is not null && o.Headless) { error = "--screenshot needs the window; drop --headless"; return null; }
         if (o.Reloads > 0 && (o.Headless || o.Screenshot is not null)) { error = "--reloads runs in the window alone; drop --headless and --screenshot"; return null; }
+        if (o.Stats && o.Headless) { error = "--stats measures the window; drop --headless"; return null; }
         if (o.Screenshot is not null && o.Frames == 0) o.Frames = 1;
         if (o.Reloads > 0 && o.Frames == 0) o.Frames = 60;
         return o;

@@ -26,8 +26,11 @@ internal sealed class SceneRenderer
     private readonly GpuProgram[] receivers;
     private readonly ShadowMap shadows;
     private readonly Billboards billboards;
+    private readonly SceneTarget target = new();
     private readonly Wakeline.Engine.Material fallback = new(Wakeline.Engine.Shader.Standard) { name = "Default", color = new Wakeline.Engine.Color(0.8f, 0.8f, 0.8f) };
     private readonly List<(Renderer Renderer, float Distance)> transparent = new();
+    private readonly List<MeshRenderer> waterQueue = new();
+    private readonly List<StaticBatch> nearFirst = new();
     private readonly NVector4[] pointPos = new NVector4[4];
     private readonly NVector3[] pointColor = new NVector3[4];
     private readonly Action<Camera> drawCamera;
@@ -52,8 +55,15 @@ internal sealed class SceneRenderer
         drawCamera = DrawCamera;
     }
 
+    /// <summary>Meshes drawn by the cameras in the last frame.</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>Meshes drawn into the shadow map in the last frame.</summary>
+    public int ShadowDraws => shadows.Draws;
+
     public void Draw(RenderingModule rendering)
     {
+        Draws = 0;
         if (++frame % 300 == 0)
         {
             meshes.Prune();
@@ -70,8 +80,10 @@ internal sealed class SceneRenderer
         scene.CameraDrawer = drawCamera;
         shadows.Update(scene, Sun(scene), MainCamera(scene), opaque);
         screenDrawn = false;
+        target.Prepare();
         scene.RenderFrame();
-        if (!screenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (screenDrawn) target.Resolve();
+        else Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
     private static Light? Sun(RenderingModule scene)
@@ -102,6 +114,8 @@ internal sealed class SceneRenderer
             Raylib.EndTextureMode();
             return;
         }
+        // a render texture's camera in between leaves its own buffer bound
+        target.Bind();
         if (!screenDrawn && cam.clearFlags == CameraClearFlags.Depth) Raylib.ClearBackground(Raylib_cs.Color.Black);
         DrawView(cam, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         screenDrawn = true;
@@ -136,10 +150,11 @@ internal sealed class SceneRenderer
         if (inverted) Rlgl.SetCullFace(0);
 
         SetFrameUniforms(cam, width, height);
-        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam);
 
+        // near to far what covers most, then the water and the sky behind it: software GL skips hidden pixels
         var camPos = cam.transform.position;
         transparent.Clear();
+        waterQueue.Clear();
         foreach (var r in scene.Visible)
         {
             switch (r)
@@ -147,6 +162,7 @@ internal sealed class SceneRenderer
                 case MeshRenderer mr:
                     var m = mr.sharedMaterial ?? fallback;
                     if (IsTransparent(m)) transparent.Add((mr, (mr.transform.position - camPos).sqrMagnitude));
+                    else if (m.shader.name == "Water") waterQueue.Add(mr);
                     else DrawRenderer(mr, m);
                     break;
                 case LineRenderer line:
@@ -154,8 +170,18 @@ internal sealed class SceneRenderer
                     break;
             }
         }
+        nearFirst.Clear();
+        nearFirst.AddRange(scene.VisibleBatches);
+        nearFirst.Sort((a, b) => a.bounds.SqrDistance(camPos).CompareTo(b.bounds.SqrDistance(camPos)));
+        foreach (var b in nearFirst)
+        {
+            var lod = Coarse(cam, b) ? b.CoarseMeshes : b.Meshes;
+            for (int i = 0; i < lod.Count; i++) DrawMesh(lod[i], Matrix4x4.identity, b.material, true);
+        }
         foreach (var d in scene.CameraMeshes)
             if ((cam.cullingMask & (1 << d.layer)) != 0 && d.mesh && d.material) DrawMesh(d.mesh, d.matrix, d.material);
+        foreach (var w in waterQueue) DrawRenderer(w, w.sharedMaterial ?? fallback);
+        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam);
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
@@ -172,6 +198,16 @@ internal sealed class SceneRenderer
         if (inverted) Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
+
+    /// <summary>Far batches, overhead maps and reflections take the round pieces at low detail.</summary>
+    internal static bool Coarse(Camera cam, StaticBatch b) =>
+        cam.orthographic || cam.cameraType == Wakeline.Engine.CameraType.Reflection
+        || b.bounds.SqrDistance(cam.transform.position) > Sq(CoarseBeyond * QualitySettings.lodBias);
+
+    /// <summary>Metres from a batch beyond which it is drawn coarse at a level's LOD bias of 1.</summary>
+    private const float CoarseBeyond = 80f;
+
+    private static float Sq(float x) => x * x;
 
     private static bool IsTransparent(Wakeline.Engine.Material m) =>
         m.color.a < 0.999f || m.shader.name is "Transparent/Diffuse" or "UI/Default" or "Sprites/Default";
@@ -247,6 +283,7 @@ internal sealed class SceneRenderer
         Rlgl.DisableBackfaceCulling();
         material.Shader = sky.Shader;
         Raylib.DrawMesh(sphere, material, RlSpace.Transform(m));
+        Draws++;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -258,7 +295,7 @@ internal sealed class SceneRenderer
         DrawMesh(mesh, r.transform.localToWorldMatrix, m);
     }
 
-    private unsafe void DrawMesh(Wakeline.Engine.Mesh mesh, Matrix4x4 matrix, Wakeline.Engine.Material m)
+    private unsafe void DrawMesh(Wakeline.Engine.Mesh mesh, Matrix4x4 matrix, Wakeline.Engine.Material m, bool batch = false)
     {
         if (!meshes.TryGet(mesh, out var gpu)) return;
         bool isWater = m.shader.name == "Water";
@@ -287,10 +324,12 @@ internal sealed class SceneRenderer
             lit.Set("uvTransform", bottomUp ? new NVector4(s.x, -s.y, o.x, s.y + o.y) : new NVector4(s.x, s.y, o.x, 1f - s.y - o.y));
             lit.Set("unlit", m.shader.name.StartsWith("Unlit/", StringComparison.Ordinal) || m.shader.name is "UI/Default" or "Sprites/Default" ? 1f : 0f);
             lit.Set("gloss", Math.Clamp(m.GetFloat("_Glossiness"), 0f, 1f));
+            lit.Set("glossFromAlpha", batch ? 1f : 0f);
         }
         if (shadows.Active) material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Texture;
         material.Shader = program.Shader;
         Raylib.DrawMesh(gpu, material, RlSpace.Transform(matrix));
+        Draws++;
     }
 
     private void DrawTexts(Camera cam)
@@ -336,6 +375,7 @@ internal sealed class SceneRenderer
     public void Unload()
     {
         meshes.Clear();
+        target.Free();
         shadows.Unload();
         billboards.Unload();
         foreach (var p in programs) p.Unload();

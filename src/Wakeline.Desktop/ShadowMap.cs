@@ -31,6 +31,9 @@ internal sealed class ShadowMap
 
     public bool Active { get; private set; }
 
+    /// <summary>Meshes drawn into the map this frame.</summary>
+    public int Draws { get; private set; }
+
     public float Distance { get; private set; }
 
     public float TexelSize => 1f / Size;
@@ -41,6 +44,7 @@ internal sealed class ShadowMap
     public void Update(RenderingModule scene, Light? sun, Camera? viewer, Func<Wakeline.Engine.Material, bool> opaque)
     {
         Active = false;
+        Draws = 0;
         Distance = QualitySettings.shadowDistance;
         if (sun is null || sun.shadows == LightShadows.None || viewer is null || Distance <= 0f || !Ready()) return;
 
@@ -71,15 +75,30 @@ internal sealed class ShadowMap
         Rlgl.MultMatrixf(RlSpace.Transform(view));
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        // what the viewer cannot see casts no shadow into its view
+        int mask = viewer.cullingMask;
+        float reachOut = radius * 1.8f;
+        foreach (var b in scene.StaticBatches)
+        {
+            if ((mask & (1 << b.layer)) == 0 || MathF.Sqrt(b.bounds.SqrDistance(centre)) > reachOut) continue;
+            var lod = b.bounds.SqrDistance(viewer.transform.position) > reachOut * reachOut ? b.CoarseMeshes : b.Meshes;
+            foreach (var mesh in lod)
+            {
+                if (!meshes.TryGet(mesh, out var gpu)) continue;
+                Raylib.DrawMesh(gpu, material, NMatrix.Identity);
+                Draws++;
+            }
+        }
         foreach (var r in scene.Renderers)
         {
-            if (r is not MeshRenderer mr || mr.sharedMaterial is { } m && !opaque(m)) continue;
-            // what the viewer leaves out (the minimap's marks) casts nothing into its view
-            if ((viewer.cullingMask & (1 << mr.gameObject.layer)) == 0) continue;
+            if (r is not MeshRenderer mr || mr.staticBatch is not null || (mask & (1 << mr.gameObject.layer)) == 0) continue;
+            if (mr.sharedMaterial is { } m && !opaque(m)) continue;
             var filter = mr.GetComponent<MeshFilter>();
             if (filter is null || filter.sharedMesh is not { } mesh || !mesh || !meshes.TryGet(mesh, out var gpu)) continue;
-            if ((mr.bounds.center - centre).magnitude > radius * 1.8f + mr.bounds.extents.magnitude) continue;
+            var bounds = mr.bounds;
+            if ((bounds.center - centre).magnitude > reachOut + bounds.extents.magnitude) continue;
             Raylib.DrawMesh(gpu, material, RlSpace.Transform(mr.transform.localToWorldMatrix));
+            Draws++;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

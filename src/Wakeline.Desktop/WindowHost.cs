@@ -15,14 +15,17 @@ internal static class WindowHost
             Console.Error.WriteLine("Wakeline: no display to open a window on (run with --headless, or under xvfb-run)");
             return 1;
         }
+        var stats = options.Stats ? new FrameStats() : null;
+        stats?.Note("start-up reached the window");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Wakeline");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Wakeline: could not open a window (is there a display?)");
             return 1;
         }
+        stats?.Note("window open");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -37,9 +40,12 @@ internal static class WindowHost
         {
             scene = new SceneRenderer(textures, fonts);
             var ui = new UiRenderer(textures, fonts);
+            stats?.Note("fonts and shaders loaded");
             UiModule.TextMeasure = (text, size, bold) => fonts.Measure(text, size, bold).X;
             input = new RaylibInput();
             var runtime = GameRuntime.Start(runtimeOptions);
+            stats?.Note("first scene built");
+            if (options.Quality is { } quality) QualitySettings.SetQualityLevel(quality);
             audio = RaylibAudioOutput.Attach(runtime);
             var renderer = scene;
             var output = audio;
@@ -55,26 +61,32 @@ internal static class WindowHost
                 if (Raylib.WindowShouldClose()) App.Quit();
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
                 if (Screen.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
-                int fps = Time.targetFrameRate > 0 ? Time.targetFrameRate : 60;
+                // the benchmark measures frames as fast as they come
+                int fps = stats is not null ? 0 : Time.targetFrameRate > 0 ? Time.targetFrameRate : 60;
                 if (fps != targetFps) Raylib.SetTargetFPS(targetFps = fps);
 
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Fill(runtime.Module<InputModule>().Source);
                 runtime.Frame(soak is null ? Raylib.GetFrameTime() : ReloadSoak.FrameSeconds);
+                stats?.Mark(FrameStats.Phase.Game);
 
                 Raylib.BeginDrawing();
                 scene.Draw(runtime.Module<RenderingModule>());
+                stats?.Mark(FrameStats.Phase.Scene);
                 ui.Draw(runtime.Module<UiModule>().BuildDrawList());
                 runtime.GuiPass();
                 ui.Draw(runtime.Module<UiModule>().GuiDrawList);
+                stats?.Mark(FrameStats.Phase.Ui);
                 audio.Update();
                 bool last = soak is null ? options.Frames > 0 && frame >= options.Frames : soak.AfterFrame(scene, audio);
                 if (last && options.Screenshot is { } file) result = SaveScreenshot(file);
                 Raylib.EndDrawing();
+                stats?.Frame(Scenes.GetActiveScene().name, scene.Draws, scene.ShadowDraws);
 
                 if (last) App.Quit();
                 runtime.EndFrame();
             }
+            stats?.Print(Console.Out);
         }
         catch (Exception e)
         {

@@ -34,7 +34,10 @@ public static class SmokeShots
         .Add("LevelCompleteShot", s => LevelComplete(s, LevelCompleteShot.Moment.CountUp))
         .Add("LevelCompleteOfferShot", s => LevelComplete(s, LevelCompleteShot.Moment.Offer))
         .Add("SettingsShot", s => Shot(s, MainMenuScene.Build, SmokeShot.Screen.Settings))
-        .Add("RacePauseShot", s => Race(s, RaceShot.Moment.Paused));
+        .Add("RacePauseShot", s => Race(s, RaceShot.Moment.Paused))
+        .Add("AdInterstitialShot", s => AdShot.Build(s, MainMenuScene.Build, AdShot.Moment.Interstitial))
+        .Add("AdBannerShot", s => AdShot.Build(s, b => Shot(b, GamePlayScene.Build, SmokeShot.Screen.Hud), AdShot.Moment.Banner))
+        .Add("AdRewardedShot", s => LevelComplete(s, LevelCompleteShot.Moment.Video));
 
     /// <summary>A career level (by default 4, a circuit with two rivals) in the gameplay scene, as the career list would start it.</summary>
     private static void Race(Scene scene, RaceShot.Moment moment, int level = 4)
@@ -50,6 +53,8 @@ public static class SmokeShots
     {
         Tarnel.MenuManager2.setMainMode((int)Tarnel.MenuManager2.mainModes.careerMode);
         playerPrefz.setCurrentLevel(1, 1);
+        // the offer needs a rewarded video to load
+        if (moment != LevelCompleteShot.Moment.CountUp) AdShot.Online();
         GamePlayScene.Build(scene);
         new SceneObject("LevelCompleteShot").AddComponent<LevelCompleteShot>().moment = moment;
     }

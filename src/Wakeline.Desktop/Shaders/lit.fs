@@ -9,6 +9,7 @@ uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 uniform float unlit;
 uniform float gloss;
+uniform float glossFromAlpha; // static batches: the vertex alpha is the gloss, the surface opaque
 
 out vec4 finalColor;
 
@@ -16,12 +17,19 @@ out vec4 finalColor;
 
 void main()
 {
-    vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    vec4 vertex = fragColor;
+    float shine = gloss;
+    if (glossFromAlpha > 0.5)
+    {
+        shine = vertex.a;
+        vertex.a = 1.0;
+    }
+    vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * vertex;
     vec3 n = normalize(fragNormal);
     if (!gl_FrontFacing) n = -n;
     vec3 c = albedo.rgb;
     if (unlit < 0.5)
-        c = lightSurface(albedo.rgb, n, fragPosition, mix(12.0, 96.0, gloss), mix(0.05, 0.6, gloss), sunVisibility(fragPosition, n));
+        c = lightSurface(albedo.rgb, n, fragPosition, mix(12.0, 96.0, shine), mix(0.05, 0.6, shine), sunVisibility(fragPosition, n));
     c = nightShade(c);
     c = mix(c, fogColor, fogAmount(fragPosition));
     finalColor = vec4(c, albedo.a);

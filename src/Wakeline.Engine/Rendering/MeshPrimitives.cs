@@ -7,7 +7,10 @@ internal static class MeshPrimitives
 
     private const int Segments = 32;
     private const int Rings = 16;
+    private const int CoarseSegments = 10;
+    private const int CoarseRings = 6;
     private static readonly Mesh?[] cache = new Mesh?[6];
+    private static readonly Mesh?[] coarse = new Mesh?[6];
 
     public static Mesh Get(Kind kind)
     {
@@ -23,9 +26,29 @@ internal static class MeshPrimitives
         }
     }
 
-    private static Mesh Build(Kind kind)
+    /// <summary>The low-detail version of a round built-in mesh (sphere, capsule, cylinder), or null for any other mesh.</summary>
+    public static Mesh? CoarseOf(Mesh mesh)
     {
-        var b = new Builder();
+        lock (cache)
+        {
+            foreach (var kind in new[] { Kind.Sphere, Kind.Capsule, Kind.Cylinder })
+            {
+                if (!ReferenceEquals(cache[(int)kind], mesh)) continue;
+                var m = coarse[(int)kind];
+                if (m is null || !m.alive)
+                {
+                    m = Build(kind, CoarseSegments, CoarseRings);
+                    coarse[(int)kind] = m;
+                }
+                return m;
+            }
+            return null;
+        }
+    }
+
+    private static Mesh Build(Kind kind, int segments = Segments, int rings = Rings)
+    {
+        var b = new Builder(segments, rings);
         switch (kind)
         {
             case Kind.Cube:
@@ -55,7 +78,7 @@ internal static class MeshPrimitives
         return b.ToMesh(kind.ToString());
     }
 
-    private sealed class Builder
+    private sealed class Builder(int segments, int rings)
     {
         private readonly List<Vector3> pos = new();
         private readonly List<Vector3> nrm = new();
@@ -110,56 +133,56 @@ internal static class MeshPrimitives
         /// <summary>A sphere of radius 0.5; with a stretch its halves are pulled apart into a capsule.</summary>
         public void Round(float stretch)
         {
-            int rings = stretch > 0f ? Rings + 1 : Rings;
+            int ringCount = stretch > 0f ? rings + 1 : rings;
             float height = 1f + 2f * stretch;
             int start = pos.Count;
-            for (int r = 0; r <= rings; r++)
+            for (int r = 0; r <= ringCount; r++)
             {
                 // the capsule repeats the equator ring, once for each half
-                int lat = stretch > 0f && r > Rings / 2 ? r - 1 : r;
-                float theta = MathF.PI * lat / Rings;
-                float offset = stretch > 0f ? (r <= Rings / 2 ? stretch : -stretch) : 0f;
-                for (int s = 0; s <= Segments; s++)
+                int lat = stretch > 0f && r > rings / 2 ? r - 1 : r;
+                float theta = MathF.PI * lat / rings;
+                float offset = stretch > 0f ? (r <= rings / 2 ? stretch : -stretch) : 0f;
+                for (int s = 0; s <= segments; s++)
                 {
-                    float phi = 2f * MathF.PI * s / Segments;
+                    float phi = 2f * MathF.PI * s / segments;
                     var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
                     var p = n * 0.5f + new Vector3(0, offset, 0);
-                    Vertex(p, n, new Vector2(1f - (float)s / Segments, p.y / height + 0.5f));
+                    Vertex(p, n, new Vector2(1f - (float)s / segments, p.y / height + 0.5f));
                 }
             }
-            Connect(start, rings, Segments);
+            Connect(start, ringCount, segments);
         }
 
         public void Cylinder()
         {
             int start = pos.Count;
             for (int r = 0; r <= 1; r++)
-                for (int s = 0; s <= Segments; s++)
+                for (int s = 0; s <= segments; s++)
                 {
-                    float phi = 2f * MathF.PI * s / Segments;
+                    float phi = 2f * MathF.PI * s / segments;
                     var n = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
-                    Vertex(n * 0.5f + new Vector3(0, r == 0 ? 1f : -1f, 0), n, new Vector2(1f - (float)s / Segments, 1 - r));
+                    Vertex(n * 0.5f + new Vector3(0, r == 0 ? 1f : -1f, 0), n, new Vector2(1f - (float)s / segments, 1 - r));
                 }
-            Connect(start, 1, Segments);
+            Connect(start, 1, segments);
             foreach (float y in new[] { 1f, -1f })
             {
                 var n = new Vector3(0, y, 0);
                 int centre = Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
                 int first = pos.Count;
-                for (int s = 0; s <= Segments; s++)
+                for (int s = 0; s <= segments; s++)
                 {
-                    float phi = 2f * MathF.PI * s / Segments;
+                    float phi = 2f * MathF.PI * s / segments;
                     float cx = MathF.Cos(phi), cz = MathF.Sin(phi);
                     Vertex(new Vector3(cx * 0.5f, y, cz * 0.5f), n, new Vector2(cx * 0.5f + 0.5f, cz * 0.5f + 0.5f));
                 }
-                for (int s = 0; s < Segments; s++) Triangle(centre, first + s, first + s + 1);
+                for (int s = 0; s < segments; s++) Triangle(centre, first + s, first + s + 1);
             }
         }
 
         /// <summary>Quads between consecutive rings of columns + 1 vertices each.</summary>
-        private void Connect(int start, int rings, int columns)
+        private void Connect(int start, int bands, int columns)
         {
-            for (int r = 0; r < rings; r++)
+            for (int r = 0; r < bands; r++)
                 for (int s = 0; s < columns; s++)
                 {
                     int a = start + r * (columns + 1) + s;

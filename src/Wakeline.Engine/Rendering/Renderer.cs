@@ -46,6 +46,16 @@ public abstract class Renderer : Behaviour
         set => sharedMaterials = value;
     }
 
+    // copies made of it are drawn on their own
+    [NonSerialized] internal bool markedStatic;
+    [NonSerialized] internal StaticBatch? batch;
+
+    /// <summary>Marked as static scenery by <see cref="StaticBatchingUtility.Combine"/>.</summary>
+    public bool isPartOfStaticBatch => markedStatic;
+
+    /// <summary>The batch that draws it in its place, while it has one.</summary>
+    public StaticBatch? staticBatch => batch;
+
     /// <summary>World-space box around what it draws.</summary>
     public abstract Bounds bounds { get; }
 
@@ -64,5 +74,9 @@ public abstract class Renderer : Behaviour
         return copy;
     }
 
-    internal override void EngineEnabledChanged(bool enabledNow) => RenderingModule.Track(this, enabledNow);
+    internal override void EngineEnabledChanged(bool enabledNow)
+    {
+        if (batch is not null) batch.dirty = true;
+        RenderingModule.Track(this, enabledNow);
+    }
 }

@@ -19,6 +19,8 @@ public sealed class RenderingModule : RuntimeModule
     private readonly List<MeshDraw> frameMeshes = new();
     private readonly List<List<Renderer>> visibleByDepth = new();
     private readonly List<List<MeshDraw>> meshesByDepth = new();
+    private readonly List<List<StaticBatch>> batchesByDepth = new();
+    private readonly Func<Renderer, bool> hearsWillRenderTest;
     private readonly Dictionary<string, float> globalFloats = new();
     private readonly Vector4[] frustum = new Vector4[6];
     private readonly Dictionary<Type, bool> hearsWillRender = new();
@@ -46,6 +48,17 @@ public sealed class RenderingModule : RuntimeModule
 
     public IReadOnlyList<MeshDraw> FrameMeshes => frameMeshes;
 
+    /// <summary>While a camera draws: the static batches it sees; their members are not in <see cref="Visible"/>.</summary>
+    public IReadOnlyList<StaticBatch> VisibleBatches => renderDepth > 0 ? batchesByDepth[renderDepth - 1] : Array.Empty<StaticBatch>();
+
+    /// <summary>Every static batch of the loaded scenes (made when a drawing host first draws them).</summary>
+    public IReadOnlyList<StaticBatch> StaticBatches => Batches.All;
+
+    internal readonly StaticBatches Batches = new();
+
+    /// <summary>Drawing leaves out what would cover less than this many pixels across (its radius half of it).</summary>
+    public const float MinPixels = 1.5f;
+
     internal Camera? current;
     internal Action<Camera>? onPreCull;
     internal Action<Camera>? onPreRender;
@@ -68,7 +81,11 @@ public sealed class RenderingModule : RuntimeModule
     internal int pixelLightCount;
     internal int antiAliasing;
 
-    public RenderingModule() => QualitySettings.ApplyLevel(this, qualityLevel, true);
+    public RenderingModule()
+    {
+        QualitySettings.ApplyLevel(this, qualityLevel, true);
+        hearsWillRenderTest = HearsWillRender;
+    }
 
     internal float GetGlobalFloat(string name) => globalFloats.TryGetValue(name, out float v) ? v : 0f;
 
@@ -78,6 +95,7 @@ public sealed class RenderingModule : RuntimeModule
     public void RenderFrame()
     {
         renderedThisFrame = true;
+        if (CameraDrawer is not null) Batches.Refresh(hearsWillRenderTest);
         order.Clear();
         for (int pass = 0; pass < 2; pass++)
         {
@@ -118,17 +136,21 @@ public sealed class RenderingModule : RuntimeModule
         {
             visibleByDepth.Add(new List<Renderer>());
             meshesByDepth.Add(new List<MeshDraw>());
+            batchesByDepth.Add(new List<StaticBatch>());
         }
         var visible = visibleByDepth[renderDepth];
         var meshes = meshesByDepth[renderDepth];
+        var batches = batchesByDepth[renderDepth];
         renderDepth++;
         try
         {
             visible.Clear();
             meshes.Clear();
+            batches.Clear();
             meshes.AddRange(frameMeshes);
             Hook(onPreCull, cam);
             Cull(cam, visible);
+            if (CameraDrawer is not null) CullBatches(cam, batches);
             for (int i = 0; i < visible.Count; i++) WillRender(visible[i]);
             Hook(onPreRender, cam);
             Hook(CameraDrawer, cam);
@@ -138,6 +160,7 @@ public sealed class RenderingModule : RuntimeModule
             renderDepth--;
             visible.Clear();
             meshes.Clear();
+            batches.Clear();
             current = previous;
         }
     }
@@ -166,22 +189,56 @@ public sealed class RenderingModule : RuntimeModule
         Frustum(cam.projectionMatrix * cam.worldToCameraMatrix);
         int mask = cam.cullingMask;
         // without a drawer (headless) only the will-render message needs the view, so the rest are not tested
-        var list = CameraDrawer is not null ? renderers : Listeners();
+        bool drawing = CameraDrawer is not null;
+        var list = drawing ? renderers : Listeners();
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
+            // a batch draws it instead
+            if (drawing && r.batch is not null) continue;
             if ((mask & (1 << r.gameObject.layer)) == 0 || !r.HasSomethingToDraw) continue;
             var b = r.bounds;
-            var c = b.center;
             float radius = b.extents.magnitude;
-            bool inside = true;
-            for (int p = 0; p < 6 && inside; p++)
-            {
-                var pl = frustum[p];
-                inside = pl.x * c.x + pl.y * c.y + pl.z * c.z + pl.w >= -radius;
-            }
-            if (inside) into.Add(r);
+            if (!InView(b.center, radius)) continue;
+            if (drawing && Pixels(cam, radius, (b.center - cam.transform.position).magnitude) < MinPixels && !HearsWillRender(r)) continue;
+            into.Add(r);
         }
+    }
+
+    private void CullBatches(Camera cam, List<StaticBatch> into)
+    {
+        int mask = cam.cullingMask;
+        var eye = cam.transform.position;
+        var all = Batches.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var b = all[i];
+            if ((mask & (1 << b.layer)) == 0 || b.Meshes.Count == 0) continue;
+            var box = b.bounds;
+            if (!InView(box.center, box.extents.magnitude)) continue;
+            // even its largest member, at the batch's nearest point
+            if (Pixels(cam, b.largestRadius, MathF.Sqrt(box.SqrDistance(eye))) < MinPixels) continue;
+            into.Add(b);
+        }
+    }
+
+    private bool InView(Vector3 c, float radius)
+    {
+        for (int p = 0; p < 6; p++)
+        {
+            var pl = frustum[p];
+            if (pl.x * c.x + pl.y * c.y + pl.z * c.z + pl.w < -radius) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Pixels across the camera's view that a ball of that radius at that distance covers.</summary>
+    public static float Pixels(Camera cam, float radius, float distance)
+    {
+        float height = cam.pixelHeight;
+        if (cam.orthographic) return radius * height / Math.Max(cam.orthographicSize, 1e-4f);
+        float tan = MathF.Tan(cam.fieldOfView * 0.5f * Mathx.Deg2Rad);
+        return radius * height / (Math.Max(distance, cam.nearClipPlane) * Math.Max(tan, 1e-4f));
     }
 
     /// <summary>The six planes of a view-projection matrix (inside where ax + by + cz + d ≥ 0), normalised.</summary>

@@ -35,6 +35,7 @@ internal sealed class EnvBuilder
         cam.fieldOfView = 58f;
         cam.nearClipPlane = 0.5f;
         cam.farClipPlane = 2200f;
+        cam.cullingMask = EnvPalette.WorldLayers;
         camera.AddComponent<AudioListener>();
         scenery = new SceneObject("Scenery").transform;
     }
@@ -66,6 +67,9 @@ internal sealed class EnvBuilder
         var centre = courses.Count > 0 ? courses[0].Bounds().centre : Vector3.zero;
         var water = Shapes.Add("Water", WaterMesh.Build(2800f, 250), EnvPalette.Water(shallow, deep, waves), new Vector3(centre.x, 0f, centre.z), Vector3.one);
         water.AddComponent<WaterPlane>();
+        // the map's water: one flat colour between the shallows and the deep
+        var map = Shapes.Add("MapWater", Mesh.Plane(), EnvPalette.Glow(Color.Lerp(shallow, deep, 0.3f)), water.transform.position, Vector3.one * 280f, parent: scenery);
+        map.layer = EnvPalette.MinimapLayer;
     }
 
     /// <summary>Sub-tracks in order: the first added is sub-track 1.</summary>
@@ -139,6 +143,9 @@ internal sealed class EnvBuilder
         var forward = first.Heading(s);
         camera.transform.position = start - forward * 15f + new Vector3(0f, 5.2f, 0f);
         camera.transform.LookAt(start + forward * 45f + new Vector3(0f, 0.5f, 0f));
+        // the scenery and the courses' gates and buoys never move
+        StaticBatchingUtility.Combine(scenery.gameObject);
+        StaticBatchingUtility.Combine(levels);
         if (!view) return;
         // a picture of the start: the manager stays off, sub-track 1 on, boats on the grid
         manager.enabled = false;
@@ -204,6 +211,7 @@ internal sealed class EnvBuilder
         map.farClipPlane = 1000f;
         map.aspect = 1f;
         map.clearFlags = CameraClearFlags.SolidColor;
+        map.cullingMask = 1 << EnvPalette.MinimapLayer;
         map.backgroundColor = new Color(deepWater.r, deepWater.g, deepWater.b, 1f);
         map.targetTexture = EnvPalette.Minimap;
         map.enabled = false;

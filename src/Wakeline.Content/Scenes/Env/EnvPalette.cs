@@ -8,6 +8,15 @@ internal static class EnvPalette
     /// <summary>The render texture the minimap camera draws into and the race HUD shows.</summary>
     public const string MinimapPath = "RenderTextures/Minimap";
 
+    /// <summary>
+    /// The layer only the minimap camera draws (and the other cameras leave out): the water and land of the map;
+    /// route and boat markers for the map go on it too.
+    /// </summary>
+    public const int MinimapLayer = 22;
+
+    /// <summary>The other cameras' culling mask: everything but the minimap's own layer.</summary>
+    public const int WorldLayers = ~(1 << MinimapLayer);
+
     public static RenderTexture Minimap => Load(MinimapPath, () => new RenderTexture(512, 512) { name = "Minimap" });
 
     /// <summary>A lit colour with some gloss.</summary>

@@ -35,10 +35,10 @@ internal static class HarbourTownScene
 
         // the quay along the town shore, the town behind it on a slope
         const float quayZ = 285f;
-        Props.Box(s, "Quay", Props.Stone, new Vector3(100f, 0.8f, quayZ + 60f), new Vector3(1100f, 3.6f, 120f), solid: true);
+        Props.OnMap(Props.Box(s, "Quay", Props.Stone, new Vector3(100f, 0.8f, quayZ + 60f), new Vector3(1100f, 3.6f, 120f), solid: true));
         Props.Box(s, "QuayEdge", Props.Concrete, new Vector3(100f, 2.7f, quayZ + 0.6f), new Vector3(1100f, 0.4f, 1.4f));
-        Shapes.Add("Hills", TerrainMesh.Build("Hills", 1300f, 400f, 60, (x, z) => 2f + 70f * EnvNoise.Smooth(-200f, 200f, z) * (0.5f + EnvNoise.Fractal(x * 0.004f, z * 0.006f, 9)),
-            grass, 9), EnvPalette.Terrain, new Vector3(100f, 0f, quayZ + 300f), Vector3.one);
+        Props.OnMap(Shapes.Add("Hills", TerrainMesh.Build("Hills", 1300f, 400f, 60, (x, z) => 2f + 70f * EnvNoise.Smooth(-200f, 200f, z) * (0.5f + EnvNoise.Fractal(x * 0.004f, z * 0.006f, 9)),
+            grass, 9), EnvPalette.Terrain, new Vector3(100f, 0f, quayZ + 300f), Vector3.one, parent: s));
         for (float x = -440f; x < 640f; x += 13f)
         {
             int rowCount = 1 + env.rng.Next(3);

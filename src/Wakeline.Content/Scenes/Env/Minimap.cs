@@ -6,12 +6,11 @@ namespace Wakeline.Content;
 
 /// <summary>
 /// What the overhead minimap camera shows beside the scenery: the route line and an arrow over every boat, both on
-/// the minimap layer, which the race's own cameras leave out.
+/// the minimap layer, the only one the minimap camera draws and one the race's own cameras leave out.
 /// </summary>
 internal static class Minimap
 {
-    public const int Layer = 14;
-    public const string LayerName = "Minimap";
+    public const int Layer = EnvPalette.MinimapLayer;
 
     /// <summary>The route line's height: under the boats' arrows, over the water and the wharves.</summary>
     public const float LineHeight = 20f;
@@ -19,11 +18,6 @@ internal static class Minimap
     public static readonly Color LineColor = new(1f, 1f, 1f, 0.95f);
     public static readonly Color PlayerColor = new(1f, 0.8f, 0.1f);
     public static readonly Color RivalColor = new(0.95f, 0.22f, 0.2f);
-
-    public static void DefineLayer() => LayerMask.DefineLayer(Layer, LayerName);
-
-    /// <summary>The camera leaves the minimap's marks out.</summary>
-    public static void Hide(Camera cam) => cam.cullingMask &= ~(1 << Layer);
 
     /// <summary>The route line: the line renderer the minimap line fills at GO.</summary>
     public static LineRendererMap Line(SceneObject parent)

@@ -43,6 +43,20 @@ internal static class Props
     public static SceneObject Ball(Transform parent, string name, Color c, Vector3 at, Vector3 size, Vector3 euler = default, float gloss = 0.1f) =>
         Shapes.Add(name, Mesh.Sphere(), EnvPalette.Lit(c, gloss), at, size, euler, parent);
 
+    /// <summary>
+    /// Shows the land piece on the minimap: a child on the minimap layer with the same mesh in its colour, unlit, so the
+    /// map camera draws the land without the scenery on it.
+    /// </summary>
+    public static SceneObject OnMap(SceneObject land)
+    {
+        var filter = land.GetComponent<MeshFilter>();
+        var renderer = land.GetComponent<MeshRenderer>();
+        if (filter == null || filter.sharedMesh == null || renderer == null || renderer.sharedMaterial == null) return land;
+        var map = Shapes.Add("MapLand", filter.sharedMesh, EnvPalette.Glow(renderer.sharedMaterial.color), Vector3.zero, Vector3.one, parent: land.transform);
+        map.layer = EnvPalette.MinimapLayer;
+        return land;
+    }
+
     /// <summary>A convex hull of the object's own mesh keeps boats out.</summary>
     public static SceneObject Solid(SceneObject go)
     {
@@ -62,7 +76,7 @@ internal static class Props
         float yaw = 0f, int dressCount = 0, Action<Transform, Vector3>? dress = null)
     {
         var island = Group("Island", parent, at, yaw);
-        Shapes.Add("Ground", TerrainMesh.Island(rx, rz, peak, look, seed), EnvPalette.Terrain, Vector3.zero, Vector3.one, parent: island.transform);
+        OnMap(Shapes.Add("Ground", TerrainMesh.Island(rx, rz, peak, look, seed), EnvPalette.Terrain, Vector3.zero, Vector3.one, parent: island.transform));
         var body = new SceneObject("Body");
         body.transform.SetParent(island.transform, false);
         body.transform.localScale = new Vector3(rx * 1.7f, MathF.Max(peak, 6f) * 1.6f, rz * 1.7f);
@@ -89,7 +103,7 @@ internal static class Props
         int dressCount = 0, Action<Transform, Vector3>? dress = null)
     {
         var cliff = Group("Cliff", parent, at, yaw);
-        Shapes.Add("Rock", TerrainMesh.Cliff(length, depth, height, look, seed), EnvPalette.Terrain, Vector3.zero, Vector3.one, parent: cliff.transform);
+        OnMap(Shapes.Add("Rock", TerrainMesh.Cliff(length, depth, height, look, seed), EnvPalette.Terrain, Vector3.zero, Vector3.one, parent: cliff.transform));
         var wall = new SceneObject("Wall");
         wall.transform.SetParent(cliff.transform, false);
         wall.transform.localPosition = new Vector3(0f, height * 0.3f, depth * 0.12f);

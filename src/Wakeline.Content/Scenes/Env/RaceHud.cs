@@ -78,6 +78,7 @@ public static class RaceHud
 
         var (pause, pauseCard) = Screens.Dialog(root, "RacePausePanel", "Paused", new Vector2(560f, 420f));
         ui.pausePanel = pause;
+        AdObjects.Trigger(pause.transform, Wakeline.Game.Adscaller_Quillmoor.AdLocation.Pause);
         Row(pauseCard, "RaceResumeButton", "RESUME", Screens.Green, UiSprites.Play, -106f).On(ui, nameof(RaceUI.PauseResume)).BackKey();
         Row(pauseCard, "RaceRestartButton", "RESTART", Ui.Primary, UiSprites.Back, -196f).On(ui, nameof(RaceUI.Restart));
         Row(pauseCard, "RaceExitButton", "MAIN MENU", Screens.Grey, UiSprites.Close, -286f).On(ui, nameof(RaceUI.Exit));

@@ -20,7 +20,6 @@ public static class RacePackage
 
     public static HV_RaceManager Build(Scene scene)
     {
-        Minimap.DefineLayer();
         var loader = new SceneObject("EnvSceneLoader").AddComponent<HV_MultipleEnvScenes>();
         var hud = HudController(scene);
         var bridge = Bridge(loader, hud);
@@ -165,7 +164,7 @@ public static class RacePackage
         cam.fieldOfView = 60f;
         cam.nearClipPlane = 0.3f;
         cam.farClipPlane = 2200f;
-        Minimap.Hide(cam);
+        cam.cullingMask = EnvPalette.WorldLayers;
         chase.AddComponent<AudioListener>();
         race.playerRGCamera = chase.AddComponent<Tarnel.PlayerCamera>();
         chase.AddComponent<ChaseCamera>().race = race.playerRGCamera;
@@ -183,7 +182,7 @@ public static class RacePackage
         cam.depth = 1f;
         cam.fieldOfView = 55f;
         cam.farClipPlane = 2200f;
-        Minimap.Hide(cam);
+        cam.cullingMask = EnvPalette.WorldLayers;
     }
 
     /// <summary>The checkpoint guide marker: a ring with an arrow over the next point, hidden until the kit moves it.</summary>

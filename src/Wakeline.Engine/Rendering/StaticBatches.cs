@@ -1,0 +1,256 @@
+namespace Wakeline.Engine;
+
+/// <summary>
+/// The static renderers of a runtime and their batches: grouped by shader and texture, layer and a 256 m patch of ground when they
+/// are first drawn, merged again when a member is shown, hidden, destroyed or changes its mesh, and regrouped when
+/// a member changes its material or layer. Only drawing hosts ask for them; headless runs never merge anything.
+/// </summary>
+internal sealed class StaticBatches
+{
+    private const float Patch = 256f;
+    private const int MaxVertices = 65535;
+
+    private readonly List<MeshRenderer> registered = new();
+    private readonly List<StaticBatch> batches = new();
+    private readonly Dictionary<Mesh, Vector3[]> normalsOf = new(ReferenceEqualityComparer.Instance);
+    private bool regroup;
+
+    public IReadOnlyList<StaticBatch> All => batches;
+
+    /// <summary>Forgets destroyed renderers (those of unloaded scenes), drawn or not.</summary>
+    public void Forget() => registered.RemoveAll(r => !r.alive);
+
+    public void Add(MeshRenderer r)
+    {
+        registered.Add(r);
+        regroup = true;
+    }
+
+    /// <summary>Brings the batches up to date with their members before the cameras draw.</summary>
+    public void Refresh(Func<Renderer, bool> hearsWillRender)
+    {
+        if (!regroup)
+            foreach (var b in batches) Check(b);
+        if (regroup) Regroup(hearsWillRender);
+        bool merged = false;
+        for (int i = batches.Count - 1; i >= 0; i--)
+        {
+            var b = batches[i];
+            if (b.dirty)
+            {
+                Merge(b);
+                merged = true;
+            }
+            if (b.members.Count == 0) batches.RemoveAt(i);
+        }
+        if (merged) Forget();
+        normalsOf.Clear();
+    }
+
+    /// <summary>Marks the batch for merging when a member's mesh changed; asks for a regroup when its look or layer did.</summary>
+    private void Check(StaticBatch b)
+    {
+        foreach (var m in b.members)
+        {
+            var r = m.renderer;
+            if (!r.alive)
+            {
+                b.dirty = true;
+                continue;
+            }
+            var mat = r.sharedMaterial;
+            if (!ReferenceEquals(mat, m.source) || mat is null || mat.color != m.color || Gloss(mat) != m.gloss || r.gameObject.layer != b.layer
+                || !SameLook(mat, b.material))
+            {
+                regroup = true;
+                return;
+            }
+            var mesh = m.filter.alive ? m.filter.sharedMesh : null;
+            if (!ReferenceEquals(mesh, m.mesh) || (mesh is not null && mesh.Version != m.meshVersion)) b.dirty = true;
+        }
+    }
+
+    private void Regroup(Func<Renderer, bool> hearsWillRender)
+    {
+        regroup = false;
+        foreach (var b in batches)
+        {
+            foreach (var m in b.members)
+                if (m.renderer.alive) m.renderer.batch = null;
+            Free(b);
+        }
+        batches.Clear();
+        Forget();
+        var byKey = new Dictionary<(Material Look, int Layer, int X, int Z), StaticBatch>();
+        var looks = new List<Material>();
+        foreach (var r in registered)
+        {
+            var mat = r.sharedMaterial;
+            var filter = r.GetComponent<MeshFilter>();
+            // a renderer that hears the will-render message, or is see-through, is drawn on its own
+            if (mat is null || filter is null || !Batchable(mat) || !Opaque(filter.sharedMesh) || hearsWillRender(r)) continue;
+            var look = looks.Find(l => SameLook(l, mat));
+            if (look is null)
+            {
+                look = new Material(mat) { name = mat.name + " (Static)", color = Color.white };
+                looks.Add(look);
+            }
+            var centre = r.transform.position;
+            var key = (look, r.gameObject.layer, (int)MathF.Floor(centre.x / Patch), (int)MathF.Floor(centre.z / Patch));
+            if (!byKey.TryGetValue(key, out var batch))
+            {
+                batch = new StaticBatch(look, key.Item2);
+                byKey.Add(key, batch);
+                batches.Add(batch);
+            }
+            r.batch = batch;
+            batch.members.Add(new StaticBatch.Member { renderer = r, filter = filter, source = mat, color = mat.color, gloss = Gloss(mat) });
+        }
+    }
+
+    /// <summary>Opaque materials of the lit and unlit shaders; others keep their own drawing order.</summary>
+    private static bool Batchable(Material m) =>
+        m.color.a >= 0.999f && (m.shader.name == Shader.Standard.name || m.shader.name.StartsWith("Unlit/", StringComparison.Ordinal));
+
+    /// <summary>Vertex colours see-through anywhere would lose their alpha to the gloss.</summary>
+    private static bool Opaque(Mesh? mesh)
+    {
+        if (mesh is null) return true;
+        foreach (var c in mesh.colors)
+            if (c.a < 0.999f) return false;
+        return true;
+    }
+
+    private static float Gloss(Material m) => Mathx.Clamp01(m.GetFloat("_Glossiness"));
+
+    private static bool SameLook(Material a, Material b) =>
+        a.shader == b.shader && ReferenceEquals(a.mainTexture, b.mainTexture)
+        && a.mainTextureScale == b.mainTextureScale && a.mainTextureOffset == b.mainTextureOffset;
+
+    /// <summary>Merges the shown members into meshes of at most 65,535 vertices, at full and at coarse detail.</summary>
+    private void Merge(StaticBatch b)
+    {
+        b.dirty = false;
+        Free(b);
+        b.members.RemoveAll(m => !m.renderer.alive);
+        var full = new Builder();
+        var coarse = new Builder();
+        bool anyCoarse = false;
+        var bounds = new Bounds();
+        bool first = true;
+        float largest = 0f;
+        for (int i = 0; i < b.members.Count; i++)
+        {
+            var m = b.members[i];
+            var mesh = m.filter.alive ? m.filter.sharedMesh : null;
+            m.mesh = mesh!;
+            m.meshVersion = mesh is null ? 0 : mesh.Version;
+            b.members[i] = m;
+            if (mesh is null || !mesh || !m.renderer.isActiveAndEnabled) continue;
+            var matrix = m.renderer.transform.localToWorldMatrix;
+            var tint = new Color(m.color.r, m.color.g, m.color.b, m.gloss);
+            full.Add(mesh, Normals(mesh), matrix, tint, b);
+            var low = MeshPrimitives.CoarseOf(mesh);
+            if (low is not null) anyCoarse = true;
+            coarse.Add(low ?? mesh, Normals(low ?? mesh), matrix, tint, b);
+            var wb = m.renderer.bounds;
+            largest = MathF.Max(largest, wb.extents.magnitude);
+            if (first) bounds = wb;
+            else bounds.Encapsulate(wb);
+            first = false;
+        }
+        full.Flush(b.meshes, b);
+        if (anyCoarse) coarse.Flush(b.coarseMeshes, b);
+        else b.coarseMeshes.AddRange(b.meshes);
+        b.bounds = bounds;
+        b.largestRadius = largest;
+    }
+
+    private Vector3[] Normals(Mesh mesh)
+    {
+        if (normalsOf.TryGetValue(mesh, out var n)) return n;
+        n = mesh.normals;
+        if (n.Length != mesh.vertexCount)
+        {
+            var copy = mesh.Copy(mesh.name);
+            copy.RecalculateNormals();
+            n = copy.normals;
+        }
+        normalsOf[mesh] = n;
+        return n;
+    }
+
+    private static void Free(StaticBatch b)
+    {
+        foreach (var m in b.meshes) EngineObject.DestroyImmediate(m);
+        foreach (var m in b.coarseMeshes) EngineObject.DestroyImmediate(m);
+        b.meshes.Clear();
+        b.coarseMeshes.Clear();
+    }
+
+    /// <summary>World-space vertices gathered into meshes no bigger than the host can draw.</summary>
+    private sealed class Builder
+    {
+        private readonly List<Vector3> pos = new();
+        private readonly List<Vector3> nrm = new();
+        private readonly List<Vector2> uv = new();
+        private readonly List<Color> col = new();
+        private readonly List<int> tri = new();
+        private readonly List<Mesh> done = new();
+
+        public void Add(Mesh mesh, Vector3[] normals, Matrix4x4 matrix, Color tint, StaticBatch b)
+        {
+            var v = mesh.vertices;
+            if (pos.Count + v.Length > MaxVertices) Cut(b);
+            if (v.Length > MaxVertices) return;
+            var uvs = mesh.uv;
+            var cols = mesh.colors;
+            var t = mesh.triangles;
+            var normalMatrix = matrix.inverse.transpose;
+            bool mirrored = Determinant(matrix) < 0f;
+            int start = pos.Count;
+            for (int i = 0; i < v.Length; i++)
+            {
+                pos.Add(matrix.MultiplyPoint3x4(v[i]));
+                nrm.Add(normalMatrix.MultiplyVector(normals[i]).normalized);
+                uv.Add(uvs.Length == v.Length ? uvs[i] : Vector2.zero);
+                // the tint's alpha is the member's gloss
+                var c = cols.Length == v.Length ? cols[i] * tint : tint;
+                c.a = tint.a;
+                col.Add(c);
+            }
+            for (int i = 0; i + 2 < t.Length; i += 3)
+            {
+                tri.Add(start + t[i]);
+                tri.Add(start + (mirrored ? t[i + 2] : t[i + 1]));
+                tri.Add(start + (mirrored ? t[i + 1] : t[i + 2]));
+            }
+        }
+
+        private static float Determinant(Matrix4x4 m) =>
+            m.m00 * (m.m11 * m.m22 - m.m12 * m.m21) - m.m01 * (m.m10 * m.m22 - m.m12 * m.m20) + m.m02 * (m.m10 * m.m21 - m.m11 * m.m20);
+
+        private void Cut(StaticBatch b)
+        {
+            if (pos.Count == 0) return;
+            var mesh = new Mesh("Static " + b.material.name) { vertices = pos.ToArray() };
+            mesh.normals = nrm.ToArray();
+            mesh.uv = uv.ToArray();
+            mesh.colors = col.ToArray();
+            mesh.triangles = tri.ToArray();
+            done.Add(mesh);
+            pos.Clear();
+            nrm.Clear();
+            uv.Clear();
+            col.Clear();
+            tri.Clear();
+        }
+
+        public void Flush(List<Mesh> into, StaticBatch b)
+        {
+            Cut(b);
+            into.AddRange(done);
+            done.Clear();
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using Wakeline.Engine.Tests.Services;
+using Wakeline.Testing;
+
+namespace Wakeline.Engine.Tests.Rendering;
+
+[Collection(EngineStaticsCollection.Name)]
+public class StaticBatchingTests
+{
+    private sealed class Seen
+    {
+        public readonly List<string> renderers = new();
+        public int batches;
+        public int vertices;
+    }
+
+    /// <summary>A drawing host that records what the camera is given to draw.</summary>
+    private static Seen Draw(Harness h)
+    {
+        var seen = new Seen();
+        var rendering = GameRuntime.Require().Module<RenderingModule>();
+        rendering.CameraDrawer = _ =>
+        {
+            foreach (var r in rendering.Visible) seen.renderers.Add(r.name);
+            seen.batches += rendering.VisibleBatches.Count;
+            foreach (var b in rendering.VisibleBatches)
+                foreach (var m in b.Meshes) seen.vertices += m.vertexCount;
+        };
+        rendering.RenderFrame();
+        rendering.CameraDrawer = null;
+        return seen;
+    }
+
+    private static SceneObject Piece(Transform parent, string name, Vector3 at, Material m, int layer = 0)
+    {
+        var go = new SceneObject(name) { layer = layer };
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        go.AddComponent<MeshFilter>().sharedMesh = Mesh.Cube();
+        go.AddComponent<MeshRenderer>().sharedMaterial = m;
+        return go;
+    }
+
+    private static (SceneObject Root, SceneObject[] Pieces, Material Red, Camera Cam) Scenery()
+    {
+        var cam = new SceneObject("Main").AddComponent<Camera>();
+        var root = new SceneObject("Scenery");
+        var red = new Material(Shader.Standard) { color = Color.red };
+        var blue = new Material(Shader.Standard) { color = Color.blue };
+        var pieces = new[]
+        {
+            Piece(root.transform, "A", new Vector3(1, 0, 10), red),
+            Piece(root.transform, "B", new Vector3(2, 0, 12), blue),
+            Piece(root.transform, "C", new Vector3(4, 0, 14), red),
+        };
+        StaticBatchingUtility.Combine(root);
+        return (root, pieces, red, cam);
+    }
+
+    [Fact]
+    public void Static_scenery_of_one_look_is_drawn_as_one_batch_instead_of_its_renderers()
+    {
+        using var h = Harness.Empty();
+        var (_, pieces, _, _) = Scenery();
+        var loose = Piece(new SceneObject("Loose").transform, "Boat", new Vector3(0, 0, 8), new Material(Shader.Standard));
+
+        var seen = Draw(h);
+
+        Assert.Equal(new[] { "Boat" }, seen.renderers);
+        Assert.Equal(1, seen.batches);
+        Assert.Equal(3 * Mesh.Cube().vertexCount, seen.vertices);
+        Assert.All(pieces, p => Assert.True(p.GetComponent<MeshRenderer>()!.isPartOfStaticBatch));
+        Assert.False(loose.GetComponent<MeshRenderer>()!.isPartOfStaticBatch);
+    }
+
+    [Theory]
+    [InlineData("hidden")]
+    [InlineData("disabled")]
+    [InlineData("destroyed")]
+    public void A_member_taken_away_leaves_the_batch_on_the_next_frame(string how)
+    {
+        using var h = Harness.Empty();
+        var (_, pieces, _, _) = Scenery();
+        Draw(h);
+
+        switch (how)
+        {
+            case "hidden": pieces[0].SetActive(false); break;
+            case "disabled": pieces[0].GetComponent<MeshRenderer>()!.enabled = false; break;
+            default: EngineObject.Destroy(pieces[0]); break;
+        }
+        h.Frames(1);
+        var seen = Draw(h);
+
+        Assert.Equal(2 * Mesh.Cube().vertexCount, seen.vertices);
+        Assert.Empty(seen.renderers);
+    }
+
+    [Fact]
+    public void Batches_keep_to_the_camera_culling_mask_and_a_see_through_material_is_drawn_on_its_own()
+    {
+        using var h = Harness.Empty();
+        var (root, _, red, cam) = Scenery();
+        var map = Piece(root.transform, "MapOnly", new Vector3(0, 0, 10), red, layer: 22);
+        var glass = Piece(root.transform, "Glass", new Vector3(0, 0, 11), new Material(Shader.Standard) { color = new Color(1, 1, 1, 0.5f) });
+        StaticBatchingUtility.Combine(root);
+        cam.cullingMask = ~(1 << 22);
+
+        var seen = Draw(h);
+
+        Assert.Equal(new[] { "Glass" }, seen.renderers);
+        Assert.Equal(3 * Mesh.Cube().vertexCount, seen.vertices);
+        Assert.True(map.GetComponent<MeshRenderer>()!.isPartOfStaticBatch);
+    }
+
+    [Fact]
+    public void A_member_given_another_material_is_regrouped_and_headless_frames_merge_nothing()
+    {
+        using var h = Harness.Empty();
+        var (_, pieces, _, _) = Scenery();
+        h.Frames(2);
+        Assert.Empty(GameRuntime.Require().Module<RenderingModule>().StaticBatches);
+
+        Draw(h);
+        pieces[0].GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Find("Unlit/Color") ?? Shader.Standard);
+        var seen = Draw(h);
+
+        Assert.Equal(2, seen.batches);
+        Assert.Equal(3 * Mesh.Cube().vertexCount, seen.vertices);
+    }
+}
