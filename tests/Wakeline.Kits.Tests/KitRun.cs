@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using Wakeline.Kits.Ads;
 using Wakeline.Testing;
 
 namespace Wakeline.Kits.Tests;
@@ -16,8 +18,13 @@ public sealed class KitRun : IDisposable
 
     public Harness H => harness ?? throw new InvalidOperationException("Call Start first");
 
+    /// <summary>The ads fill as their settings say: the ad settings get the good profile unless they name one.</summary>
     public Harness Start(bool online = false)
     {
+        var path = File(AdSettings.FileName);
+        var ads = System.IO.File.Exists(path) ? JsonNode.Parse(System.IO.File.ReadAllText(path))!.AsObject() : new JsonObject();
+        ads["profile"] ??= "good";
+        System.IO.File.WriteAllText(path, ads.ToJsonString());
         harness = Harness.Boot(new BuildList(), scene: -1,
             config: new EngineConfig { Reachability = online ? "ViaLocalArea" : "NotReachable" });
         return harness;

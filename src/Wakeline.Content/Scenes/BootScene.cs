@@ -24,6 +24,7 @@ public static class BootScene
         var ads = boot.AddComponent<adsController>();
         ads.next = false;
         ads.newGameCanvas = NewGamesCanvas(boot.transform);
+        AdObjects.Boot();
 
         var canvas = Ui.Canvas("SplashCanvas").transform;
         Screens.Shade(canvas, 0.15f, 0.55f);

@@ -86,6 +86,7 @@ public static class GamePlayScene
         gm.game_settings = GameSettingsAsset.Get();
         gm.level_manager = lm;
         gm.buttonSound = Screens.Sound(gmObj, SoundSynth.Click(), 0.8f);
+        gm.adCaller = AdObjects.Trigger(gmObj.transform, Adscaller_Quillmoor.AdLocation.GameEnd, onEnable: false);
         var wallet = new SceneObject("cashHandler").AddComponent<cashHandler>();
         wallet.sessionCashB = false;
 
@@ -206,6 +207,7 @@ public static class GamePlayScene
                 .On(gm, nameof(KX_GameplayManager.playButtonSound));
 
         var (pause, pauseCard) = Screens.Dialog(panels, "PausePanel", "Paused", new Vector2(560f, 420f));
+        AdObjects.Trigger(pause.transform, Adscaller_Quillmoor.AdLocation.Pause);
         Vertical(pauseCard, "ResumeButton", "RESUME", Screens.Green, UiSprites.Play, -106f, gm).On(hud, nameof(gameUIController.resumeButton)).BackKey();
         Vertical(pauseCard, "RestartButton", "RESTART", Ui.Primary, UiSprites.Back, -196f, gm).On(hud, nameof(gameUIController.restartButton));
         Vertical(pauseCard, "MainMenuButton", "MAIN MENU", Screens.Grey, UiSprites.Close, -286f, gm).On(hud, nameof(gameUIController.mainMenuButton));

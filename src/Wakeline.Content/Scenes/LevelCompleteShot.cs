@@ -7,11 +7,12 @@ namespace Wakeline.Content;
 
 /// <summary>
 /// Brings a career race to its level-complete panel for the smoke run: the player's race is ended at GO (in first
-/// place), then the picture holds still with the coins half counted up, or once the panel is whole with the reward offer shown.
+/// place), then the picture holds still with the coins half counted up, or once the panel is whole with the reward offer shown,
+/// or with the offer's rewarded video playing.
 /// </summary>
 public sealed class LevelCompleteShot : Behaviour
 {
-    public enum Moment { CountUp, Offer }
+    public enum Moment { CountUp, Offer, Video }
 
     public Moment moment;
 
@@ -27,6 +28,12 @@ public sealed class LevelCompleteShot : Behaviour
             yield return new WaitUntil(() => panel.startCoinAnim && panel.t >= 0.6f);
         else
             yield return new WaitUntil(() => panel.rewardButton != null && panel.rewardButton.activeSelf);
+        if (moment == Moment.Video)
+        {
+            // the offer pressed: its rewarded video plays over the panel
+            var video = FindObjectOfType<LevelRewardVideo>();
+            if (video != null) video.watchVideo();
+        }
         // the window's frames come at their own pace: the picture is held still at its moment
         Time.timeScale = 0f;
     }

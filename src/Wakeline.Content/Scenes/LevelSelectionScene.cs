@@ -59,6 +59,7 @@ public static class LevelSelectionScene
     private static SceneObject ModePanel(Transform canvas, levelSelection ls, ModeSelection modes, CareerList career)
     {
         var panel = Ui.Rect(canvas, "ModePanel").Stretch();
+        AdObjects.Trigger(panel, Adscaller_Quillmoor.AdLocation.Selection);
         Screens.Title(panel, "Title", "CHOOSE A MODE", 48, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(700f, 64f));
         Sound(Screens.Icon(panel, "ModeBackButton", UiSprites.Back, Screens.Red, new Vector2(0f, 1f), new Vector2(28f, -26f), 72f), ls)
             .On(modes, nameof(ModeSelection.back)).BackKey();

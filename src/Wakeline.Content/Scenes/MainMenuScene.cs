@@ -27,6 +27,7 @@ public static class MainMenuScene
         menu.buttonSound = Screens.Sound(menuObj, SoundSynth.Click(), 0.8f);
 
         var canvas = Ui.Canvas("MenuCanvas").transform;
+        AdObjects.Trigger(canvas, Adscaller_Quillmoor.AdLocation.MainMenu);
         var coins = Screens.Coins(canvas, "Coins", "0", new Vector2(1f, 1f), new Vector2(-28f, -28f));
         canvas.gameObject.AddComponent<CoinsLabel>().label = coins;
 

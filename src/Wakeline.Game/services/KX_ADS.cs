@@ -2,9 +2,10 @@ using Wakeline.Engine;
 
 namespace Wakeline.Game;
 
-/// <summary>Banner facade. Stand-in until the ad layer: it only remembers what is shown.</summary>
+/// <summary>Banner facade: acts only while the first network's wrapper is alive.</summary>
 public static class KX_ADS
 {
+    /// <summary>What the game last asked of each banner (the HUD checks it), whether or not a banner exists.</summary>
     public static bool bannerShown;
     public static bool reactBannerShown;
 
@@ -17,13 +18,31 @@ public static class KX_ADS
         });
     }
 
-    public static void showBanner() => bannerShown = true;
+    public static void showBanner()
+    {
+        bannerShown = true;
+        var admob = AdMob_Quillmoor.Instance;
+        if (admob != null) admob.ShowBanner();
+    }
 
-    public static void hideBanner() => bannerShown = false;
+    public static void hideBanner()
+    {
+        bannerShown = false;
+        var admob = AdMob_Quillmoor.Instance;
+        if (admob != null) admob.HideBanner();
+    }
 
-    public static void showReactBanner() => reactBannerShown = true;
+    public static void showReactBanner()
+    {
+        reactBannerShown = true;
+        if (AdMob_Quillmoor.Instance != null) AdMob_Quillmoor.ShowBannerMeduimRec();
+    }
 
-    public static void hideReactBanner() => reactBannerShown = false;
+    public static void hideReactBanner()
+    {
+        reactBannerShown = false;
+        if (AdMob_Quillmoor.Instance != null) AdMob_Quillmoor.HideBannerMeduimRec();
+    }
 
     public static void abc() { }
 }

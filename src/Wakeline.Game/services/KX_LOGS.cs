@@ -56,8 +56,8 @@ public class KX_LOGS
         AnalyticsB.NewProgressionEvent((ProgressionStatus)status, "selected_mode " + mode + " selected_level " + level);
     }
 
-    /// <summary>The recording stand-in is ready as soon as the game runs.</summary>
-    public static bool gaCheck() => true;
+    /// <summary>Whether the second service's initialisation has been called.</summary>
+    public static bool gaCheck() => AnalyticsB.IsInitialized;
 
     public static bool check() => false;
 

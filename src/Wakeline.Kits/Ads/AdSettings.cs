@@ -4,11 +4,55 @@ namespace Wakeline.Kits.Ads;
 
 /// <summary>
 /// The simulator's settings per network and kind, from <c>ads.json</c> in the data folder, for example
-/// <c>{"A": {"interstitial": {"fill": "never"}}, "B": {"rewarded": {"outcome": "skipped", "latency": 1}}}</c>.
+/// <c>{"profile": "good", "A": {"interstitial": {"fill": "never"}}, "B": {"rewarded": {"outcome": "skipped", "latency": 1}}}</c>,
+/// and the deployment's settings beside them: "ids" (an object of the id names below), "testDevice", "pingAddress",
+/// "pingMs" (a number, or "none" for no reply), "timeOut" and "networkBName".
 /// </summary>
 public sealed class AdSettings
 {
     public const string FileName = "ads.json";
+    public const int GoodPingMs = 40;
+
+    /// <summary>The default is offline: no ad, no wait.</summary>
+    public AdProfile profile = AdProfile.Offline;
+
+    /// <summary>Round trip of a ping in ms, overriding the profile's (40 when good, no reply when offline).</summary>
+    public int? pingMs;
+
+    /// <summary>Pings never answer, whatever the profile ("pingMs": "none").</summary>
+    public bool pingNoReply;
+
+    /// <summary>The registered test device every request of the first network carries; never written to the log.</summary>
+    public string testDevice = "358240051111110";
+
+    public string pingAddress = "203.0.113.1";
+
+    /// <summary>Scaled seconds the connection check waits for the ping.</summary>
+    public float timeOut = 1f;
+
+    /// <summary>The second network's name in analytics ad events.</summary>
+    public string networkBName = "vendra";
+
+    /// <summary>The deployment's ids by name: appId, banner, mediumRectangle, interstitial, rewarded, native, gameId, analyticsKey.</summary>
+    public readonly Dictionary<string, string> ids = new()
+    {
+        ["appId"] = "wakeline-app-0001",
+        ["banner"] = "wakeline-banner-0001",
+        ["mediumRectangle"] = "wakeline-mrec-0001",
+        ["interstitial"] = "wakeline-interstitial-0001",
+        ["rewarded"] = "wakeline-rewarded-0001",
+        ["native"] = "wakeline-native-0001",
+        ["gameId"] = "4100001",
+        ["analyticsKey"] = "wakeline-analytics-key",
+    };
+
+    /// <summary>The id of that name, or "" for a name the deployment does not know.</summary>
+    public string Id(string name) => ids.TryGetValue(name, out var id) ? id : "";
+
+    public bool reachable => profile == AdProfile.Good;
+
+    /// <summary>The ping's round trip in ms, or null when pings never answer.</summary>
+    public int? PingReplyMs => pingNoReply ? null : pingMs ?? (profile == AdProfile.Good ? GoodPingMs : null);
 
     private readonly Dictionary<(AdNetwork, AdKind), AdKindSettings> kinds = new();
 
@@ -37,6 +81,7 @@ public sealed class AdSettings
         if (file.Root is not { } root) return settings;
         foreach (var (netName, net) in root.Members)
         {
+            if (ReadDeployment(file, settings, netName, net)) continue;
             if (!Enum.TryParse<AdNetwork>(netName, ignoreCase: true, out var network) || !Enum.IsDefined(network) || net.Kind != SettingsValueKind.Object)
             {
                 file.Warn(netName, "is not an ad network (A or B) with its kinds", "it is skipped");
@@ -53,6 +98,34 @@ public sealed class AdSettings
             }
         }
         return settings;
+    }
+
+    /// <summary>The top-level settings that are not a network; false for a network's entry.</summary>
+    private static bool ReadDeployment(SettingsFile file, AdSettings s, string name, SettingsValue v)
+    {
+        switch (name)
+        {
+            case "profile": if (file.TryEnum<AdProfile>(v, name, out var profile)) s.profile = profile; break;
+            case "pingMs":
+                if (v.Kind == SettingsValueKind.String && v.Text == "none") s.pingNoReply = true;
+                else if (file.TryInt(v, name, out var ms, -1, 60000)) s.pingMs = ms;
+                break;
+            case "testDevice": if (file.TryString(v, name, out var device)) s.testDevice = device; break;
+            case "pingAddress": if (file.TryString(v, name, out var address)) s.pingAddress = address; break;
+            case "networkBName": if (file.TryString(v, name, out var network)) s.networkBName = network; break;
+            case "timeOut": if (file.TryFloat(v, name, out var timeOut, 0f, 3600f)) s.timeOut = timeOut; break;
+            case "ids":
+                if (v.Kind != SettingsValueKind.Object)
+                {
+                    file.Warn(name, "is not an object of ids", "the default ids stay");
+                    break;
+                }
+                foreach (var (idName, id) in v.Members)
+                    if (file.TryString(id, name + "." + idName, out var text)) s.ids[idName] = text;
+                break;
+            default: return false;
+        }
+        return true;
     }
 
     private static void Read(SettingsFile file, AdKindSettings s, SettingsValue e, string where)

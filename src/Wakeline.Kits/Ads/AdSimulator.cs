@@ -28,6 +28,11 @@ public sealed class AdSimulator : RuntimeModule
 
     public AdLog Log { get; } = new();
 
+    /// <summary>The network as the ad layer sees it: the profile's, not the engine's.</summary>
+    public NetworkReachability reachability => Settings.reachable ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+
+    internal int? PingReplyMs => Settings.PingReplyMs;
+
     /// <summary>The full-window ad on screen, or null.</summary>
     public AdOverlay? Overlay { get; private set; }
 
@@ -58,10 +63,11 @@ public sealed class AdSimulator : RuntimeModule
     {
         var s = Settings.For(network, kind);
         Log.Add(network, kind, "Load", unit, request is { testDevices.Count: > 0 } ? "test device " + string.Join(",", request.testDevices) : "");
-        bool filled = s.DrawFill();
+        bool online = Settings.reachable;
+        bool filled = online && s.DrawFill();
         MainThreadQueue.PostAfter(s.latency, () =>
         {
-            Log.Add(network, kind, filled ? "Loaded" : "NoFill", unit);
+            Log.Add(network, kind, filled ? "Loaded" : "NoFill", unit, online ? "" : "offline");
             done(filled);
         });
     }

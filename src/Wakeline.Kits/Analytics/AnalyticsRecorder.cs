@@ -7,10 +7,13 @@ namespace Wakeline.Kits.Analytics;
 /// <summary>
 /// Keeps every analytics call of this runtime in memory and appends each as one JSON line to
 /// <c>analytics.jsonl</c> in the data folder: {"t", "sdk", "kind", "name", "params"}. Each line is flushed as written.
+/// A line that would take the file past <see cref="MaxFileBytes"/> first moves it aside to <c>analytics.jsonl.1</c>
+/// (replacing an older one), so the two files hold at most twice that.
 /// </summary>
 public sealed class AnalyticsRecorder : RuntimeModule
 {
     public const string FileName = "analytics.jsonl";
+    public const long DefaultMaxFileBytes = 4 * 1024 * 1024;
 
     private readonly List<AnalyticsRecord> records = new();
     private bool writeFailed;
@@ -21,6 +24,8 @@ public sealed class AnalyticsRecorder : RuntimeModule
 
     /// <summary>Where the lines go; set to another file (or null for none) before the first record.</summary>
     public string? FilePath { get; set; } = Path.Combine(DataPaths.Root, FileName);
+
+    public long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
 
     internal void Record(string sdk, string kind, string name, IEnumerable<KeyValuePair<string, object?>> parameters)
     {
@@ -43,8 +48,11 @@ public sealed class AnalyticsRecorder : RuntimeModule
         {
             var dir = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var line = Line(record);
+            var info = new FileInfo(FilePath);
+            if (info.Exists && info.Length > 0 && info.Length + line.Length > MaxFileBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
             using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            file.Write(Line(record));
+            file.Write(line);
             file.Flush(flushToDisk: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

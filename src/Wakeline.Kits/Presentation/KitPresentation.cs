@@ -21,7 +21,7 @@ public sealed class KitPresentation : RuntimeModule
     private readonly List<Text> bannerLabels = new();
     private SceneObject? canvas;
     private SceneObject? adPanel;
-    private Text? adTitle, adCountdown;
+    private Text? adTitle, adNote, adCountdown;
     private Button? closeButton, skipButton;
     private Image? toastBox;
     private Text? toastLabel;
@@ -67,7 +67,8 @@ public sealed class KitPresentation : RuntimeModule
         adPanel!.SetActive(overlay is not null);
         shownOverlay = overlay;
         if (overlay is null) return;
-        adTitle!.text = overlay.kind + " ad · " + overlay.unit;
+        adTitle!.text = "Advertisement";
+        adNote!.text = (overlay.kind == AdKind.Rewarded ? "Rewarded video" : overlay.kind.ToString()) + " · " + overlay.unit + " · a simulated ad";
         int left = (int)Math.Ceiling(overlay.secondsLeft - 1e-4);
         if (left != lastSecond)
         {
@@ -144,9 +145,9 @@ public sealed class KitPresentation : RuntimeModule
         Place(card.rectTransform, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(720f, 400f));
         adTitle = Label(card.transform, "Title", "", 34, true);
         Place(adTitle.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(660f, 60f));
-        var note = Label(card.transform, "Note", "A simulated ad", 22, false);
-        note.color = new Color(0.62f, 0.68f, 0.78f, 1f);
-        Place(note.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(660f, 40f));
+        adNote = Label(card.transform, "Note", "", 22, false);
+        adNote.color = new Color(0.62f, 0.68f, 0.78f, 1f);
+        Place(adNote.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(660f, 40f));
         adCountdown = Label(card.transform, "Countdown", "", 28, false);
         Place(adCountdown.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(660f, 50f));
         closeButton = ButtonBox(card.transform, "Close", "Close", new Color(0.16f, 0.52f, 0.96f, 1f),

@@ -103,6 +103,7 @@ public class GlobalsTests
         statics_.GameFlow("splash_screen");
         Assert.Equal(0, h.Count("nothing"));
         Assert.Equal(new Dictionary<string, object> { ["stale"] = 2, ["scene_name"] = "splash_screen" }, h.Last("game_flow"));
+        Wakeline.Kits.Analytics.AnalyticsB.Initialize();
         KX_LOGS.progressionStart(1, 10);
         Assert.Equal((1, "selected_mode 1 selected_level 10"), h.Analytics().Progressions.Single());
     }

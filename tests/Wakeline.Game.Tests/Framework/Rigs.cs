@@ -52,7 +52,7 @@ public static class Rigs
 
     public static Harness Start(int scene, GameplayOptions? gameplay = null, SelectionOptions? selection = null,
         PrefsStore? prefs = null, float bootDelay = 1f) =>
-        Harness.Boot(Scenes(gameplay, selection, bootDelay), scene, prefs);
+        Harness.Boot(Scenes(gameplay, selection, bootDelay), scene, prefs, setup: _ => Wakeline.Kits.Analytics.AnalyticsB.Initialize());
 
     public static SceneObject Obj(string name, SceneObject? parent = null, bool active = true)
     {

@@ -44,6 +44,7 @@ public sealed class LevelEndRig : IDisposable
             tournament = TournamentPanel.Build(root, hud);
         });
         var h = Harness.Boot(list, 0, setup: GameContent.Setup);
+        Wakeline.Kits.Ads.AdSimulator.Current.Settings.profile = Wakeline.Kits.Ads.AdProfile.Good;
         h.Prefs.SetInt("CASH", StartCash);
         h.Frames();
         if (levels != null) levels.CURRENT_LEVEL = level;

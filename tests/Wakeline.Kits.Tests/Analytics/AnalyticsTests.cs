@@ -43,6 +43,25 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
+    public void The_file_moves_aside_before_a_line_would_take_it_past_its_cap_so_the_two_files_stay_bounded()
+    {
+        using var run = new KitRun();
+        run.Start();
+        AnalyticsRecorder.Current.MaxFileBytes = 1000;
+        for (int i = 0; i < 40; i++) AnalyticsA.ReportEvent("e" + i, new Dictionary<string, object> { ["n"] = i });
+        var current = new FileInfo(run.File("analytics.jsonl"));
+        var old = new FileInfo(run.File("analytics.jsonl.1"));
+        Assert.InRange(current.Length, 1, 1000);
+        Assert.InRange(old.Length, 1, 1000);
+        // nothing is lost between the two: the newest line last, the old file ends where the current one begins
+        var lines = File.ReadAllLines(old.FullName).Concat(File.ReadAllLines(current.FullName)).ToList();
+        Assert.Contains("\"name\":\"e39\"", lines[^1]);
+        var names = lines.Select(l => int.Parse(l.Split("\"name\":\"e")[1].Split('"')[0])).ToList();
+        Assert.Equal(Enumerable.Range(40 - names.Count, names.Count), names);
+        Assert.Equal(40, AnalyticsRecorder.Current.Records.Count);
+    }
+
+    [Fact]
     public void Write_failure_logs_once_and_recording_in_memory_goes_on()
     {
         using var run = new KitRun();
