@@ -71,6 +71,7 @@ public static class RaceRun
         Print("boats, laps", boats + ", " + laps + " (the player's boat by the AI too)");
         Print("finished", finished + " of " + boats + (finished < boats ? ", stopped at the " + cap + " s cap" : ""));
         Print("race", F(raceSeconds, 1) + " s in " + frames + " frames");
+        Print("end state", Digest(racers));
         Print("wall", "process " + F(processSeconds, 2) + " s, boot to GO " + F(bootSeconds, 2) + " s, race loop " + F(loopSeconds, 2) + " s");
         Print("race s per wall s", "whole process " + F(raceSeconds / processSeconds, 0) + ", race loop " + F(raceSeconds / loopSeconds, 0));
         if (late.Count > 0)
@@ -83,6 +84,24 @@ public static class RaceRun
         Print("collections", "gen0 " + (GC.CollectionCount(0) - gen0) + ", gen1 " + (GC.CollectionCount(1) - gen1) + ", gen2 " + (GC.CollectionCount(2) - gen2)
             + " during the race");
         return 0;
+    }
+
+    /// <summary>The boats' final poses to the bit, the same in every process when the race is deterministic.</summary>
+    private static string Digest(Statistics[] racers)
+    {
+        ulong hash = 14695981039346656037UL;
+        foreach (var r in racers.OrderBy(r => r.GetInstanceID()))
+        {
+            var t = r.transform;
+            var p = t.position;
+            var q = t.rotation;
+            foreach (float v in new[] { p.x, p.y, p.z, q.x, q.y, q.z, q.w })
+            {
+                hash ^= (uint)BitConverter.SingleToInt32Bits(v);
+                hash *= 1099511628211UL;
+            }
+        }
+        return hash.ToString("x16", CultureInfo.InvariantCulture);
     }
 
     private static void Print(string what, string value) => Console.WriteLine(what.PadRight(20) + value);

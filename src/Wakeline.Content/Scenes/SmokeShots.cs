@@ -6,7 +6,21 @@ namespace Wakeline.Content;
 /// <summary>Build-list entries for the smoke run: a front scene brought to one screen by <see cref="SmokeShot"/>.</summary>
 public static class SmokeShots
 {
-    public static BuildList Add(BuildList list) => list
+    /// <summary>The mid-race shot on track i: career level i + 1, the first race on each track's first path.</summary>
+    public static string RaceOn(int track) => "RaceEnv" + track + "Shot";
+
+    public static BuildList Add(BuildList list)
+    {
+        Shots(list);
+        for (int i = 0; i < EnvScenes.Count; i++)
+        {
+            int level = i + 1;
+            list.Add(RaceOn(i), s => Race(s, RaceShot.Moment.MidRace, level));
+        }
+        return list;
+    }
+
+    private static BuildList Shots(BuildList list) => list
         .Add("MainMenuShot", s => Shot(s, MainMenuScene.Build, SmokeShot.Screen.MainMenu))
         .Add("LevelSelectionShot", s => Shot(s, LevelSelectionScene.Build, SmokeShot.Screen.Levels))
         .Add("HudShot", s => Shot(s, GamePlayScene.Build, SmokeShot.Screen.Hud))
@@ -25,11 +39,11 @@ public static class SmokeShots
         .Add("AdBannerShot", s => AdShot.Build(s, b => Shot(b, GamePlayScene.Build, SmokeShot.Screen.Hud), AdShot.Moment.Banner))
         .Add("AdRewardedShot", s => LevelComplete(s, LevelCompleteShot.Moment.Video));
 
-    /// <summary>Career level 4 (a circuit with two rivals) in the gameplay scene, as the career list would start it.</summary>
-    private static void Race(Scene scene, RaceShot.Moment moment)
+    /// <summary>A career level (by default 4, a circuit with two rivals) in the gameplay scene, as the career list would start it.</summary>
+    private static void Race(Scene scene, RaceShot.Moment moment, int level = 4)
     {
         Tarnel.MenuManager2.setMainMode((int)Tarnel.MenuManager2.mainModes.careerMode);
-        playerPrefz.setCurrentLevel(1, 4);
+        playerPrefz.setCurrentLevel(1, level);
         GamePlayScene.Build(scene);
         new SceneObject("RaceShot").AddComponent<RaceShot>().moment = moment;
     }

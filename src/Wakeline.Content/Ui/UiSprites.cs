@@ -89,6 +89,15 @@ public static class UiSprites
     public static Sprite Check => Icon("ui/icon-check", p =>
         MathF.Min(Sdf.Capsule(p, new(22, 50), new(40, 30), 8), Sdf.Capsule(p, new(40, 30), new(76, 70), 8)));
 
+    /// <summary>A stopwatch: a ring with a crown and one hand.</summary>
+    public static Sprite Stopwatch => Icon("ui/icon-stopwatch", p =>
+    {
+        float ring = MathF.Abs(Sdf.Circle(p, new(48, 42), 30)) - 6f;
+        float crown = Sdf.RoundedBox(p, new(48, 80), new(9, 6), 2);
+        float hand = Sdf.Capsule(p, new(48, 42), new(60, 58), 5);
+        return MathF.Min(MathF.Min(ring, crown), hand);
+    });
+
     public static Sprite Close => Icon("ui/icon-close", p =>
         MathF.Min(Sdf.Capsule(p, new(26, 26), new(70, 70), 8), Sdf.Capsule(p, new(26, 70), new(70, 26), 8)));
 

@@ -16,6 +16,7 @@ internal sealed class PhysicsEvents
     private readonly Stack<PhysicsPair> spareContacts = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<long> dropped = new();
+    private readonly List<(ulong Key1, ulong Key2, int Index)> contactOrder = new();
     private readonly Dictionary<long, Vector3> impacts = new();
     private readonly object?[] args = new object?[1];
     private List<long> triggersNow = new(), triggersBefore = new();
@@ -193,9 +194,19 @@ internal sealed class PhysicsEvents
         }
     }
 
+    /// <summary>
+    /// The solver's contacts by their shape ids: its own list is in the order the broad phase found them, which
+    /// follows a hash seeded afresh in every process.
+    /// </summary>
     private void FindContacts()
     {
-        foreach (ref var cd in module.world.RawData.Contacts) Record(ref cd, onlyNew: false);
+        var contacts = module.world.RawData.Contacts;
+        contactOrder.Clear();
+        for (int i = 0; i < contacts.Length; i++) contactOrder.Add((contacts[i].Key.Key1, contacts[i].Key.Key2, i));
+        contactOrder.Sort();
+        for (int i = 0; i < contactOrder.Count; i++) Record(ref contacts[contactOrder[i].Index], onlyNew: false);
+        // pairs that began and ended inside the step came in the order the solver let them go
+        contactsNow.Sort();
     }
 
     private void OnContactEnded(Arbiter arbiter) => Record(ref arbiter.Handle.Data, onlyNew: true);

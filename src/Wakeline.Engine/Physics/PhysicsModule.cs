@@ -35,6 +35,9 @@ public sealed class PhysicsModule : RuntimeModule
         world = new World
         {
             Gravity = Jitter2.LinearMath.JVector.Zero,
+            // contacts come from the broad phase in an order its hash seed (new in every process) decides; this mode
+            // solves them sorted by shape ids
+            SolveMode = SolveMode.Deterministic,
         };
         world.BroadPhaseFilter = new LayerFilter(this);
         Array.Fill(collisionMasks, ~0);

@@ -367,7 +367,7 @@ public class RaceManager : Behaviour
                         racer.racerDetails.racerName = racer.gameObject.name;
                     }
                 }
-                // name tags and pointers come with the race markers
+                if (showRacerPointers) AddPointer(opponentPointer, racer.transform);
                 var driver = racer.GetComponent<OpponentControl>();
                 if (driver != null) driver.SetDifficulty(aiDifficulty);
             }
@@ -375,8 +375,20 @@ public class RaceManager : Behaviour
             {
                 racer.isPlayer = true;
                 if (assignPlayerName) racer.racerDetails.racerName = playerName;
+                if (showRacerPointers) AddPointer(playerPointer, racer.transform);
             }
         }
+    }
+
+    /// <summary>A marker from the template over the racer.</summary>
+    private static void AddPointer(SceneObject? template, Transform racer)
+    {
+        if (template == null) return;
+        var marker = Instantiate(template, racer.position, Quaternion.identity);
+        marker.SetActive(true);
+        var pointer = marker.GetComponent<RacerPointer>();
+        if (pointer != null) pointer.target = racer;
+        else Log.Info("component not found!", marker);
     }
 
     /// <summary>The lines of the "RacerNames" text, in order.</summary>

@@ -107,6 +107,8 @@ public class AllRacesTests
         double wall = clock.Elapsed.TotalSeconds;
         // the results come 3 s after the player's finish
         h.Until(() => kit._raceState != RaceManager.RaceState.Racing, 60 * 4);
+        // the elimination clock runs on until the results, and may take out a boat that has finished
+        float clockRan = Time.time - start;
 
         // places as the results board lists them: the rank manager's order, the knocked-out after the rest
         var places = RankManager.instance!.racerRanks.Select(k => k.racer!.GetComponent<Statistics>()!).ToList();
@@ -138,7 +140,7 @@ public class AllRacesTests
                 break;
             case RaceManager.RaceType.Elimination:
                 // the last one out every 30 s
-                Assert.InRange(outs, 1, (int)(raced / 30f));
+                Assert.InRange(outs, 1, (int)(clockRan / 30f));
                 break;
         }
         Assert.Contains(kit._raceState, new[] { RaceManager.RaceState.Complete, RaceManager.RaceState.KnockedOut });

@@ -112,7 +112,9 @@ public static class RaceRig
         race.racingKitPackage = kit;
         race.kitRaceManager = Obj("KitRaceManager", kit).AddComponent<Tarnel.RaceManager>();
         race.playerRGCamera = Obj("PlayerCamera", kit).AddComponent<Tarnel.PlayerCamera>();
-        race.lrMapGenerator = Obj("MinimapLine", kit).AddComponent<LineRendererMap>();
+        var line = Obj("MinimapLine", kit);
+        race.lrMapGenerator = line.AddComponent<LineRendererMap>();
+        race.lrMapGenerator.LR = line.AddComponent<LineRenderer>();
         race.aiRivalsHandler = Obj("Rivals", kit).AddComponent<HV_AIRivals>();
         var cinematics = Obj("StartCinematics", kit).AddComponent<HV_RaceStartCinematics>();
         cinematics.rotPivot = Obj("RotPivot", cinematics.gameObject).transform;

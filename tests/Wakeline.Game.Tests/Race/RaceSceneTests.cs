@@ -93,7 +93,10 @@ public class RaceSceneTests
         Race.raceStartGO();
 
         Assert.True(h.Get("Controls").activeSelf);
-        Assert.True(h.Get<LineRendererMap>("MinimapLine").waypoints == Race.currentTrackPath!.transform);
+        var path = Race.currentTrackPath!.transform;
+        var line = h.Get<LineRenderer>("MinimapLine");
+        Assert.Equal(path.childCount + 2, line.positionCount);
+        Assert.Equal(new Vector3(path.GetChild(0).position.x, 0f, path.GetChild(0).position.z), line.GetPosition(0));
         Assert.True(minimap.enabled);
         Assert.Equal((300f, 3000f), (minimap.orthographicSize, minimap.farClipPlane));
         Assert.True(h.Get("MinimapImage").activeSelf);

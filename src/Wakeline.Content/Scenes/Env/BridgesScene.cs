@@ -20,8 +20,8 @@ internal static class BridgesScene
         env.Sky(new Color(0.28f, 0.42f, 0.72f), new Color(0.96f, 0.8f, 0.6f), new Color(0.5f, 0.46f, 0.44f), 0.0019f);
         env.Sun(16f, -60f, new Color(1f, 0.78f, 0.52f), 1.15f);
         env.Water(new Color(0.16f, 0.4f, 0.38f), new Color(0.03f, 0.14f, 0.16f), 0.6f);
-        env.laneLeft = new Color(1f, 0.5f, 0.1f);
-        env.laneRight = Props.White;
+        env.Lane(1, new Color(1f, 0.5f, 0.1f), Props.White);
+        env.Lane(2, Props.Red, Props.Yellow);
         env.gate = new Color(0.2f, 0.5f, 0.25f);
         var s = env.scenery;
         var bank = new TerrainMesh.Look(new Color(0.62f, 0.56f, 0.4f), new Color(0.44f, 0.56f, 0.26f), new Color(0.5f, 0.46f, 0.4f), new Color(0.32f, 0.46f, 0.22f), 22f);

@@ -15,6 +15,9 @@ internal sealed class Course
     /// <summary>Half the width of clear water the course keeps free of scenery.</summary>
     public readonly float halfWidth;
 
+    /// <summary>Colours of the lane buoys on the left and the right of the race direction.</summary>
+    public Color laneLeft = Props.Red, laneRight = Props.Yellow;
+
     public Course(float halfWidth, params Vector2[] control)
     {
         this.halfWidth = halfWidth;

@@ -17,8 +17,6 @@ internal sealed class EnvBuilder
     public readonly Transform scenery;
     public readonly bool view;
     public readonly bool night;
-    public Color laneLeft = Props.Red;
-    public Color laneRight = Props.Yellow;
     public Color gate = new(0.12f, 0.42f, 0.85f);
 
     private readonly string title;
@@ -80,6 +78,13 @@ internal sealed class EnvBuilder
         var c = new Course(halfWidth, control);
         courses.Add(c);
         return c;
+    }
+
+    /// <summary>The lane buoys' colours of sub-track k (1-based); each sub-track its own, so no lane reads as another's.</summary>
+    public void Lane(int k, Color left, Color right)
+    {
+        courses[k - 1].laneLeft = left;
+        courses[k - 1].laneRight = right;
     }
 
     /// <summary>True when a thing of that radius at p leaves every racing line its clear water.</summary>
@@ -190,8 +195,8 @@ internal sealed class EnvBuilder
         {
             var p = c.At(s);
             var r = c.Right(s) * (c.halfWidth * 0.88f);
-            Props.Buoy(buoys, p - r, laneLeft, night);
-            Props.Buoy(buoys, p + r, laneRight, night);
+            Props.Buoy(buoys, p - r, c.laneLeft, night);
+            Props.Buoy(buoys, p + r, c.laneRight, night);
         }
 
         var (centre, size) = c.Bounds();
@@ -241,12 +246,13 @@ internal sealed class EnvBuilder
             for (int row = 0; row < 2; row++)
                 Props.Box(t, "Check", (i + row) % 2 == 0 ? Props.White : new Color(0.08f, 0.08f, 0.1f),
                     new Vector3((i + 0.5f) / squares * half * 2f - half, h - 2.05f - row * 0.7f, 0f), new Vector3(half * 2f / squares, 0.7f, 0.4f));
+        // the title hangs under the banner, over the lane, not above it where the chase view cuts it off
         var label = new SceneObject("Title");
         label.transform.SetParent(t, false);
-        label.transform.localPosition = new Vector3(0f, h + 2.9f, 0f);
+        label.transform.localPosition = new Vector3(0f, h - 4.3f, 0f);
         var text = label.AddComponent<WorldText>();
         text.text = title;
-        text.size = 2.4f;
+        text.size = 2f;
         text.billboard = true;
         text.color = Props.White;
         return go;

@@ -22,8 +22,8 @@ internal static class FjordScene
         env.Sky(new Color(0.3f, 0.48f, 0.72f), new Color(0.74f, 0.8f, 0.86f), new Color(0.46f, 0.5f, 0.56f), 0.0024f);
         env.Sun(28f, 60f, new Color(1f, 0.93f, 0.82f), 1.05f);
         env.Water(new Color(0.12f, 0.36f, 0.42f), new Color(0.02f, 0.1f, 0.16f), 0.9f);
-        env.laneLeft = Props.Red;
-        env.laneRight = Props.Yellow;
+        env.Lane(1, Props.Red, Props.Yellow);
+        env.Lane(2, new Color(1f, 0.5f, 0.1f), Props.White);
         env.gate = new Color(0.75f, 0.16f, 0.14f);
 
         var granite = new TerrainMesh.Look(new Color(0.5f, 0.48f, 0.44f), new Color(0.3f, 0.42f, 0.26f), new Color(0.56f, 0.55f, 0.54f), new Color(0.86f, 0.88f, 0.9f), 58f);

@@ -27,8 +27,8 @@ internal static class HarbourTownScene
         env.Sky(new Color(0.22f, 0.46f, 0.8f), new Color(0.8f, 0.86f, 0.92f), new Color(0.52f, 0.54f, 0.58f), 0.0017f);
         env.Sun(38f, 150f, new Color(1f, 0.93f, 0.8f), 1.1f);
         env.Water(new Color(0.1f, 0.44f, 0.56f), new Color(0.02f, 0.14f, 0.26f), 0.8f);
-        env.laneLeft = Props.Red;
-        env.laneRight = Props.Green;
+        env.Lane(1, Props.Red, Props.Green);
+        env.Lane(2, Props.Yellow, Props.White);
         env.gate = new Color(0.1f, 0.3f, 0.7f);
         var s = env.scenery;
         var grass = new TerrainMesh.Look(new Color(0.82f, 0.76f, 0.6f), new Color(0.42f, 0.6f, 0.32f), new Color(0.55f, 0.53f, 0.5f), new Color(0.3f, 0.5f, 0.26f), 30f);

@@ -19,8 +19,8 @@ internal static class LagoonScene
         env.Sky(new Color(0.16f, 0.45f, 0.86f), new Color(0.72f, 0.87f, 0.96f), new Color(0.5f, 0.56f, 0.6f), 0.0016f);
         env.Sun(48f, -30f, new Color(1f, 0.96f, 0.86f), 1.1f);
         env.Water(new Color(0.1f, 0.66f, 0.7f), new Color(0.02f, 0.3f, 0.45f), 0.8f);
-        env.laneLeft = new Color(1f, 0.45f, 0.1f);
-        env.laneRight = Props.White;
+        env.Lane(1, new Color(1f, 0.45f, 0.1f), Props.White);
+        env.Lane(2, new Color(0.9f, 0.12f, 0.3f), Props.Yellow);
         env.gate = new Color(0.05f, 0.55f, 0.6f);
 
         var sand = new TerrainMesh.Look(new Color(0.93f, 0.85f, 0.64f), new Color(0.4f, 0.66f, 0.28f), new Color(0.58f, 0.52f, 0.44f), new Color(0.22f, 0.48f, 0.2f), 16f);

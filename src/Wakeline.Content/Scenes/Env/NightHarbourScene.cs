@@ -19,8 +19,8 @@ internal static class NightHarbourScene
         env.Sky(new Color(0.02f, 0.03f, 0.09f), new Color(0.1f, 0.12f, 0.24f), new Color(0.16f, 0.18f, 0.28f), 0.0021f);
         env.Sun(32f, 200f, new Color(0.55f, 0.64f, 0.95f), 0.4f);
         env.Water(new Color(0.05f, 0.13f, 0.2f), new Color(0.01f, 0.02f, 0.06f), 0.7f);
-        env.laneLeft = new Color(1f, 0.25f, 0.2f);
-        env.laneRight = new Color(0.3f, 1f, 0.45f);
+        env.Lane(1, new Color(1f, 0.25f, 0.2f), new Color(0.3f, 1f, 0.45f));
+        env.Lane(2, new Color(1f, 0.8f, 0.2f), new Color(0.35f, 0.7f, 1f));
         env.gate = new Color(0.12f, 0.2f, 0.42f);
         var s = env.scenery;
 

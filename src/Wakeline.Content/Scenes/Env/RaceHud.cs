@@ -23,30 +23,38 @@ public static class RaceHud
         ui.racePanel = race.gameObject;
         var r = ui.racingUI;
         r.playerColor = Screens.Gold;
-        var place = Box(race, "PlaceBox", new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(230f, 120f));
-        r.rank = Screens.Title(place, "Rank", "Pos 1/1", 44, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(210f, 60f));
-        r.lap = Screens.Label(place, "Lap", "Lap 1/1", 26, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(210f, 40f), bold: true,
+        // left: the race (place, lap, race clock); middle: the lap times; the two never share a row
+        var place = Box(race, "PlaceBox", new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(230f, 150f));
+        r.rank = Screens.Title(place, "Rank", "Pos 1/1", 44, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(210f, 58f));
+        r.lap = Screens.Label(place, "Lap", "Lap 1/1", 26, new Vector2(0.5f, 1f), new Vector2(0f, -64f), new Vector2(210f, 36f), bold: true,
             align: TextAnchor.MiddleCenter);
-        var times = Box(race, "TimesBox", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(330f, 130f));
-        r.currentLapTime = Screens.Label(times, "CurrentLap", "", 28, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(310f, 38f), bold: true,
+        var clock = Ui.Image(place, "RaceClockIcon", UiSprites.Stopwatch, Ui.Muted);
+        clock.raycastTarget = false;
+        clock.rectTransform.Place(new Vector2(0f, 0f), new Vector2(22f, 12f), new Vector2(26f, 26f));
+        r.totalTime = Screens.Label(place, "TotalTime", "", 22, new Vector2(0f, 0f), new Vector2(56f, 10f), new Vector2(166f, 30f), Ui.Muted,
+            bold: true);
+        var times = Box(race, "TimesBox", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(380f, 100f));
+        r.currentLapTime = Screens.Label(times, "CurrentLap", "", 30, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(360f, 42f), bold: true,
             align: TextAnchor.MiddleCenter);
-        r.previousLapTime = Screens.Label(times, "LastLap", "", 20, new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(310f, 30f), Ui.Muted,
+        r.previousLapTime = Screens.Label(times, "LastLap", "", 20, new Vector2(0.5f, 0f), new Vector2(-92f, 12f), new Vector2(176f, 30f), Ui.Muted,
             align: TextAnchor.MiddleCenter);
-        r.bestLapTime = Screens.Label(times, "BestLap", "", 20, new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(310f, 30f), Ui.Muted,
-            align: TextAnchor.MiddleCenter);
-        r.totalTime = Screens.Label(times, "TotalTime", "", 20, new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(310f, 26f), Ui.Muted,
+        r.bestLapTime = Screens.Label(times, "BestLap", "", 20, new Vector2(0.5f, 0f), new Vector2(92f, 12f), new Vector2(176f, 30f), Ui.Muted,
             align: TextAnchor.MiddleCenter);
 
-        r.countdown = Screens.Title(race, "Countdown", "", 120, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(600f, 160f));
+        r.countdown = Screens.Title(race, "Countdown", "", 210, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(720f, 250f));
+        var heavy = r.countdown.GetComponent<Outline>()!;
+        heavy.effectColor = new Color(0f, 0.04f, 0.12f, 0.85f);
+        heavy.effectDistance = new Vector2(5f, -5f);
         r.raceInfo = Screens.Title(race, "RaceInfo", "", 36, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(900f, 56f));
         r.finishedText = Screens.Title(race, "FinishedText", "", 56, new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), new Vector2(900f, 80f));
+        // below the lap times, over the water ahead of the boat
         r.wrongwayImage = Ui.Image(race, "WrongWayImage", UiSprites.RoundedPanel, new Color(0.9f, 0.2f, 0.2f, 0.75f));
         r.wrongwayImage.raycastTarget = false;
-        r.wrongwayImage.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(420f, 80f));
+        r.wrongwayImage.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(420f, 80f));
         r.wrongwayText = Screens.Title(r.wrongwayImage.transform, "WrongWayText", "", 40, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(400f, 70f));
         r.wrongwayImage.enabled = false;
 
-        var standings = Ui.Rect(race, "Standings").Place(new Vector2(0f, 1f), new Vector2(28f, -170f), new Vector2(260f, Standings * 34f));
+        var standings = Ui.Rect(race, "Standings").Place(new Vector2(0f, 1f), new Vector2(28f, -196f), new Vector2(260f, Standings * 34f));
         for (int i = 0; i < Standings; i++)
         {
             var row = Ui.Image(standings, "Standing" + (i + 1), UiSprites.RoundedPanel, new Color(0f, 0.04f, 0.12f, 0.55f));

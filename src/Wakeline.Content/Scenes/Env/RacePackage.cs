@@ -116,6 +116,9 @@ public static class RacePackage
         var templates = Child("RacerTemplates", kit);
         templates.SetActive(false);
         manager.playerCar = RaceBoats.Player(templates.transform);
+        // the player's arrow flies over the rivals' where they meet
+        manager.playerPointer = Minimap.Pointer(templates.transform, "PlayerPointer", Minimap.PlayerColor, 48f, 28f);
+        manager.opponentPointer = Minimap.Pointer(templates.transform, "OpponentPointer", Minimap.RivalColor, 40f);
         var rivals = Child("AIRivals", kit).AddComponent<HV_AIRivals>();
         race.aiRivalsHandler = rivals;
         for (int i = 0; i < Rivals; i++) rivals.rivals.Add(RaceBoats.Rival(templates.transform, i));
@@ -166,7 +169,7 @@ public static class RacePackage
         race.playerRGCamera = chase.AddComponent<Tarnel.PlayerCamera>();
         chase.AddComponent<ChaseCamera>().race = race.playerRGCamera;
 
-        race.lrMapGenerator = Child("MinimapLine", kit).AddComponent<LineRendererMap>();
+        race.lrMapGenerator = Minimap.Line(kit);
         return ui;
     }
 
@@ -198,13 +201,16 @@ public static class RacePackage
     /// <summary>The race HUD's own part: the minimap image (top right) and the loading screen over everything.</summary>
     private static void Hud(HV_RaceManager race)
     {
-        var hud = Ui.Canvas("RaceHud", sortingOrder: 5).transform;
-        var frame = Ui.PanelBox(hud, "MinimapImage", Ui.Panel);
-        frame.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(216f, 216f));
+        // under the kit's HUD, so its pause and result panels dim the map too
+        var hud = Ui.Canvas("RaceHud", sortingOrder: 3).transform;
+        // the frame's shadow inside the shown object, so nothing of the map shows before GO
+        var holder = Ui.Rect(hud, "MinimapImage").Place(new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(216f, 216f));
+        var frame = Ui.PanelBox(holder, "Frame", Ui.Panel);
+        frame.rectTransform.Stretch();
         var map = Ui.RawImage(frame.transform, "Map", EnvPalette.Minimap);
         map.rectTransform.Stretch(8f, 8f, 8f, 8f);
         map.raycastTarget = false;
-        race.RT_IMAGE = frame.gameObject;
+        race.RT_IMAGE = holder.gameObject;
 
         var loading = Ui.Canvas("LoadingScreen", sortingOrder: 50).transform;
         var back = Ui.Image(loading, "Backdrop", UiSprites.VerticalGradient(new Color(0.05f, 0.12f, 0.28f), new Color(0.02f, 0.36f, 0.5f)), Color.white);

@@ -20,8 +20,8 @@ internal static class ReefScene
         env.Sky(new Color(0.26f, 0.22f, 0.46f), new Color(1f, 0.6f, 0.36f), new Color(0.5f, 0.38f, 0.38f), 0.0018f);
         env.Sun(7f, 0f, new Color(1f, 0.62f, 0.34f), 1.25f);
         env.Water(new Color(0.16f, 0.3f, 0.42f), new Color(0.05f, 0.06f, 0.16f), 1.2f);
-        env.laneLeft = new Color(0.95f, 0.2f, 0.5f);
-        env.laneRight = Props.Yellow;
+        env.Lane(1, new Color(0.95f, 0.2f, 0.5f), Props.Yellow);
+        env.Lane(2, new Color(1f, 0.5f, 0.1f), Props.White);
         env.gate = new Color(0.5f, 0.16f, 0.55f);
         var s = env.scenery;
         var rockLook = new TerrainMesh.Look(new Color(0.5f, 0.44f, 0.4f), new Color(0.4f, 0.4f, 0.3f), new Color(0.42f, 0.38f, 0.36f), new Color(0.34f, 0.44f, 0.26f), 30f);
