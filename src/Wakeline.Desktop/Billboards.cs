@@ -35,16 +35,23 @@ internal sealed class Billboards
             if (ps.particleCount == 0 || (cam.cullingMask & (1 << ps.gameObject.layer)) == 0) continue;
             if (buffer.Length < ps.particleCount) buffer = new Particle[Math.Max(ps.particleCount, buffer.Length * 2)];
             int n = ps.GetParticles(buffer);
+            // lower levels draw an even share of the particles, a little larger, for less overdraw
+            float density = QualitySettings.particleDensity;
+            float grow = density < 1f ? MathF.Sqrt(1f / density) * 0.85f : 1f;
+            float taken = 0f;
             bool local = ps.main.simulationSpace == ParticleSystemSimulationSpace.Local;
             var matrix = ps.transform.localToWorldMatrix;
             Rlgl.SetBlendMode(ps.additive ? BlendMode.Additive : BlendMode.Alpha);
             for (int i = 0; i < n; i++)
             {
+                taken += density;
+                if (taken < 1f) continue;
+                taken -= 1f;
                 ref var p = ref buffer[i];
                 var at = RlSpace.Point(local ? matrix.MultiplyPoint3x4(p.position) : p.position);
                 float life = p.startLifetime > 0f ? p.remainingLifetime / p.startLifetime : 1f;
                 // grow a little as they age, fade in quickly and out slowly
-                float size = p.startSize * (0.6f + 0.4f * (1f - life)) * 0.5f;
+                float size = p.startSize * (0.6f + 0.4f * (1f - life)) * 0.5f * grow;
                 float fade = Math.Clamp((1f - life) * 8f, 0f, 1f) * Math.Clamp(life * 1.6f, 0f, 1f);
                 var c = p.startColor;
                 Quad(at, right * size, up * size, RlSpace.Color(new Wakeline.Engine.Color(c.r, c.g, c.b, c.a * fade)), dot.Id);

@@ -5,7 +5,10 @@ using RlShader = Raylib_cs.Shader;
 
 namespace Wakeline.Desktop;
 
-/// <summary>One of our GLSL programs (built from the files in Shaders/), with its uniform locations cached.</summary>
+/// <summary>
+/// One of our GLSL programs (built from the files in Shaders/, with optional #define lines after the version), with
+/// its uniform locations cached. Software GL runs both sides of a branch, so features are switched by defines.
+/// </summary>
 internal sealed class GpuProgram
 {
     private readonly Dictionary<string, int> locations = new();
@@ -14,18 +17,23 @@ internal sealed class GpuProgram
 
     public RlShader Shader { get; }
 
-    public static GpuProgram Load(string name)
+    /// <summary>The view whose per-view uniforms the program holds (the renderer's count).</summary>
+    public int ViewStamp { get; set; } = -1;
+
+    public static GpuProgram Load(string name, string defines = "")
     {
-        string vs = Source(name + ".vs"), fs = Source(name + ".fs");
+        string vs = Source(name + ".vs", defines), fs = Source(name + ".fs", defines);
         var shader = Raylib.LoadShaderFromMemory(vs, fs);
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The " + name + " shader did not compile");
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The " + name + " shader did not compile (" + defines + ")");
         return new GpuProgram(shader);
     }
 
-    private static string Source(string file)
+    private static string Source(string file, string defines)
     {
-        var text = Read(file);
-        return text.Replace("#include common", Read("common.glsl"));
+        var text = Read(file).Replace("#include common", Read("common.glsl"));
+        if (defines.Length == 0) return text;
+        int line = text.IndexOf('\n') + 1;
+        return text[..line] + defines + text[line..];
     }
 
     private static string Read(string file)

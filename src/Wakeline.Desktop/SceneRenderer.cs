@@ -5,6 +5,7 @@ using NVector2 = System.Numerics.Vector2;
 using NVector3 = System.Numerics.Vector3;
 using NVector4 = System.Numerics.Vector4;
 using RlMaterial = Raylib_cs.Material;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Wakeline.Desktop;
 
@@ -19,11 +20,8 @@ internal sealed class SceneRenderer
     private readonly CacheSweep sweep = new();
     private readonly GpuTextures textures;
     private readonly FontSet fonts;
-    private readonly GpuProgram lit = GpuProgram.Load("lit");
-    private readonly GpuProgram water = GpuProgram.Load("water");
-    private readonly GpuProgram sky = GpuProgram.Load("sky");
-    private readonly GpuProgram[] programs;
-    private readonly GpuProgram[] receivers;
+    private readonly Dictionary<string, GpuProgram> variants = new();
+    private readonly RlTexture clouds = CloudMap.Make();
     private readonly ShadowMap shadows;
     private readonly Billboards billboards;
     private readonly SceneTarget target = new();
@@ -34,9 +32,13 @@ internal sealed class SceneRenderer
     private readonly NVector4[] pointPos = new NVector4[4];
     private readonly NVector3[] pointColor = new NVector3[4];
     private readonly Action<Camera> drawCamera;
-    private readonly Func<Wakeline.Engine.Material, bool> opaque = m => !IsTransparent(m);
+    // the water takes shadows but casts none
+    private readonly Func<Wakeline.Engine.Material, bool> casts = m => !IsTransparent(m) && m.shader.name != "Water";
     private RenderingModule scene = null!;
     private RlMaterial material;
+    private GpuProgram lit = null!, water = null!, mirrorWater = null!, sky = null!;
+    private ViewUniforms view;
+    private int viewStamp;
     private bool screenDrawn;
     private int frame;
 
@@ -44,14 +46,9 @@ internal sealed class SceneRenderer
     {
         this.textures = textures;
         this.fonts = fonts;
-        programs = new[] { lit, water, sky };
-        receivers = new[] { lit, water };
         shadows = new ShadowMap(meshes);
         billboards = new Billboards(textures);
         material = Raylib.LoadMaterialDefault();
-        lit.BindSampler(ShaderLocationIndex.MapMetalness, "shadowMap");
-        water.BindSampler(ShaderLocationIndex.MapMetalness, "shadowMap");
-        water.BindSampler(ShaderLocationIndex.MapNormal, "reflectionTex");
         drawCamera = DrawCamera;
     }
 
@@ -78,7 +75,7 @@ internal sealed class SceneRenderer
         meshes.Epoch = textures.Epoch = sweep.Epoch;
         scene = rendering;
         scene.CameraDrawer = drawCamera;
-        shadows.Update(scene, Sun(scene), MainCamera(scene), opaque);
+        shadows.Update(scene, Sun(scene), MainCamera(scene), casts);
         screenDrawn = false;
         target.Prepare();
         scene.RenderFrame();
@@ -117,7 +114,7 @@ internal sealed class SceneRenderer
         // a render texture's camera in between leaves its own buffer bound
         target.Bind();
         if (!screenDrawn && cam.clearFlags == CameraClearFlags.Depth) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        DrawView(cam, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        DrawView(cam, target.Width, target.Height);
         screenDrawn = true;
     }
 
@@ -212,6 +209,40 @@ internal sealed class SceneRenderer
     private static bool IsTransparent(Wakeline.Engine.Material m) =>
         m.color.a < 0.999f || m.shader.name is "Transparent/Diffuse" or "UI/Default" or "Sprites/Default";
 
+    /// <summary>The level's shading detail picks each program's variant; a view without shadows drops the look-ups.</summary>
+    private void ChooseVariants(int detail, bool shadowed)
+    {
+        string taps = "#define SHADOW_TAPS " + (!shadowed ? 0 : detail == 0 ? 1 : 4) + "\n";
+        string waterDetail = taps + "#define DETAIL " + detail + "\n";
+        lit = Variant("lit", taps);
+        water = Variant("water", waterDetail);
+        mirrorWater = Variant("water", waterDetail + "#define REFLECTION 1\n");
+        sky = Variant("sky", "");
+    }
+
+    private GpuProgram Variant(string name, string defines)
+    {
+        string key = name + "|" + defines;
+        if (variants.TryGetValue(key, out var p)) return p;
+        p = GpuProgram.Load(name, defines);
+        if (name != "sky" && !defines.Contains("SHADOW_TAPS 0", StringComparison.Ordinal)) p.BindSampler(ShaderLocationIndex.MapMetalness, "shadowMap");
+        if (defines.Contains("REFLECTION 1", StringComparison.Ordinal)) p.BindSampler(ShaderLocationIndex.MapNormal, "reflectionTex");
+        if (name == "sky") p.BindSampler(ShaderLocationIndex.MapRoughness, "cloudMap");
+        variants[key] = p;
+        return p;
+    }
+
+    /// <summary>What every program of one view shares, set on a program the first time the view uses it.</summary>
+    private struct ViewUniforms
+    {
+        public NVector3 ViewPos, SunDir, SunColor, Ambient, SkyTop, SkyHorizon, FogColor;
+        public NVector4 FogParams, ShadowParams;
+        public NVector2 ViewSize;
+        public float Night;
+        public int Points;
+        public bool Shadowed;
+    }
+
     private void SetFrameUniforms(Camera cam, int width, int height)
     {
         Light? sun = null;
@@ -230,59 +261,83 @@ internal sealed class SceneRenderer
             }
         }
         var sunDir = sun is null ? new NVector3(0, -1, 0) : RlSpace.Point(sun.transform.forward);
-        var sunColor = sun is null ? NVector3.Zero : RlSpace.Rgb(sun.color) * sun.intensity;
         float fogMode = !RenderSettings.fog ? 0 : RenderSettings.fogMode switch
         {
             FogMode.Linear => 1,
             FogMode.Exponential => 2,
             _ => 3,
         };
-        var fogParams = new NVector4(fogMode, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
-        float night = Math.Clamp(Wakeline.Engine.Shader.GetGlobalFloat("_NightFade"), 0f, 1f);
-        foreach (var p in programs)
-        {
-            p.Set("viewPos", RlSpace.Point(cam.transform.position));
-            p.Set("sunDir", NVector3.Normalize(sunDir));
-            p.Set("sunColor", sunColor);
-            p.Set("ambient", RlSpace.Rgb(RenderSettings.ambientLight));
-            p.Set("skyTop", RlSpace.Rgb(RenderSettings.skyTopColor));
-            p.Set("skyHorizon", RlSpace.Rgb(RenderSettings.skyHorizonColor));
-            p.Set("fogColor", RlSpace.Rgb(RenderSettings.fogColor));
-            p.Set("fogParams", fogParams);
-            p.Set("nightFade", night);
-            p.Set("pointCount", points);
-            if (points > 0)
-            {
-                p.Set("pointPos", pointPos);
-                p.Set("pointColor", pointColor);
-            }
-        }
-        water.Set("time", Time.time);
-        water.Set("viewSize", new NVector2(width, height));
-        sky.Set("time", Time.time);
-        sky.Set("fogHorizon", RenderSettings.fog ? 1f : 0f);
-        var skybox = RenderSettings.skybox;
-        var tint = skybox is not null && skybox.HasProperty("_Tint") ? skybox.GetColor("_Tint") : new Wakeline.Engine.Color(0.5f, 0.5f, 0.5f);
-        sky.Set("skyTint", RlSpace.Rgb(tint) * 2f);
-        sky.Set("skyRotation", skybox is not null ? skybox.GetFloat("_Rotation") : 0f);
         bool shadowed = shadows.Active && cam.cameraType != Wakeline.Engine.CameraType.Reflection;
         float strength = sun is null ? 0f : sun.shadows == LightShadows.Soft ? 0.8f : 0.9f;
-        foreach (var p in receivers)
+        view = new ViewUniforms
         {
-            p.Set("shadowParams", new NVector4(shadowed ? strength : 0f, shadows.TexelSize, shadows.Distance, shadows.Distance * 0.8f));
-            if (shadowed) p.Set("lightVP", shadows.LightViewProjection);
-        }
+            ViewPos = RlSpace.Point(cam.transform.position),
+            SunDir = NVector3.Normalize(sunDir),
+            SunColor = sun is null ? NVector3.Zero : RlSpace.Rgb(sun.color) * sun.intensity,
+            Ambient = RlSpace.Rgb(RenderSettings.ambientLight),
+            SkyTop = RlSpace.Rgb(RenderSettings.skyTopColor),
+            SkyHorizon = RlSpace.Rgb(RenderSettings.skyHorizonColor),
+            FogColor = RlSpace.Rgb(RenderSettings.fogColor),
+            FogParams = new NVector4(fogMode, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance),
+            ShadowParams = new NVector4(shadowed ? strength : 0f, shadows.TexelSize, shadows.Distance, shadows.Distance * 0.8f),
+            ViewSize = new NVector2(width, height),
+            Night = Math.Clamp(Wakeline.Engine.Shader.GetGlobalFloat("_NightFade"), 0f, 1f),
+            Points = points,
+            Shadowed = shadowed,
+        };
+        viewStamp++;
+        ChooseVariants(QualitySettings.shadingDetail, shadowed);
     }
 
-    private void DrawSky(Camera cam)
+    /// <summary>Gives the program this view's shared uniforms unless it has them already.</summary>
+    private GpuProgram Ready(GpuProgram p)
+    {
+        if (p.ViewStamp == viewStamp) return p;
+        p.ViewStamp = viewStamp;
+        p.Set("viewPos", view.ViewPos);
+        p.Set("sunDir", view.SunDir);
+        p.Set("sunColor", view.SunColor);
+        p.Set("ambient", view.Ambient);
+        p.Set("skyTop", view.SkyTop);
+        p.Set("skyHorizon", view.SkyHorizon);
+        p.Set("fogColor", view.FogColor);
+        p.Set("fogParams", view.FogParams);
+        p.Set("nightFade", view.Night);
+        p.Set("pointCount", view.Points);
+        if (view.Points > 0)
+        {
+            p.Set("pointPos", pointPos);
+            p.Set("pointColor", pointColor);
+        }
+        p.Set("time", Time.time);
+        p.Set("viewSize", view.ViewSize);
+        p.Set("shadowParams", view.ShadowParams);
+        if (view.Shadowed) p.Set("lightVP", shadows.LightViewProjection);
+        if (p == sky)
+        {
+            sky.Set("fogHorizon", RenderSettings.fog ? 1f : 0f);
+            var skybox = RenderSettings.skybox;
+            var tint = skybox is not null && skybox.HasProperty("_Tint") ? skybox.GetColor("_Tint") : new Wakeline.Engine.Color(0.5f, 0.5f, 0.5f);
+            sky.Set("skyTint", RlSpace.Rgb(tint) * 2f);
+            sky.Set("skyRotation", skybox is not null ? skybox.GetFloat("_Rotation") : 0f);
+            sky.Set("cloudTile", CloudMap.Tile);
+        }
+        return p;
+    }
+
+    private unsafe void DrawSky(Camera cam)
     {
         if (!meshes.TryGet(Wakeline.Engine.Mesh.Sphere(), out var sphere)) return;
         float radius = Math.Min(cam.farClipPlane * 0.5f, 500f);
         var m = Matrix4x4.TRS(cam.transform.position, Quaternion.identity, Vector3.one * (radius * 2f));
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        material.Shader = sky.Shader;
+        material.Shader = Ready(sky).Shader;
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
+        material.Maps[(int)MaterialMapIndex.Roughness].Texture = clouds;
         Raylib.DrawMesh(sphere, material, RlSpace.Transform(m));
+        material.Maps[(int)MaterialMapIndex.Roughness].Texture = default;
         Draws++;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -299,7 +354,10 @@ internal sealed class SceneRenderer
     {
         if (!meshes.TryGet(mesh, out var gpu)) return;
         bool isWater = m.shader.name == "Water";
-        var program = isWater ? water : lit;
+        bool reflects = false;
+        RlTexture reflection = default;
+        if (isWater) reflects = textures.TryGet(m.GetTexture("_ReflectionTex"), out reflection, out _);
+        var program = Ready(!isWater ? lit : reflects ? mirrorWater : water);
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = RlSpace.Color(m.color);
         map->Texture = GpuTextures.White;
@@ -310,11 +368,9 @@ internal sealed class SceneRenderer
         if (isWater)
         {
             var deep = m.GetColor("_DeepColor");
-            water.Set("deepColor", deep.a > 0f ? RlSpace.Rgb(deep) : RlSpace.Rgb(m.color) * 0.3f);
+            program.Set("deepColor", deep.a > 0f ? RlSpace.Rgb(deep) : RlSpace.Rgb(m.color) * 0.3f);
             float scale = m.GetFloat("_WaveScale");
-            water.Set("waveScale", scale > 0f ? scale : 1f);
-            bool reflects = textures.TryGet(m.GetTexture("_ReflectionTex"), out var reflection, out _);
-            water.Set("hasReflection", reflects ? 1f : 0f);
+            program.Set("waveScale", scale > 0f ? scale : 1f);
             if (reflects) material.Maps[(int)MaterialMapIndex.Normal].Texture = reflection;
         }
         else
@@ -326,7 +382,7 @@ internal sealed class SceneRenderer
             lit.Set("gloss", Math.Clamp(m.GetFloat("_Glossiness"), 0f, 1f));
             lit.Set("glossFromAlpha", batch ? 1f : 0f);
         }
-        if (shadows.Active) material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Texture;
+        if (view.Shadowed) material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Texture;
         material.Shader = program.Shader;
         Raylib.DrawMesh(gpu, material, RlSpace.Transform(matrix));
         Draws++;
@@ -378,6 +434,8 @@ internal sealed class SceneRenderer
         target.Free();
         shadows.Unload();
         billboards.Unload();
-        foreach (var p in programs) p.Unload();
+        foreach (var p in variants.Values) p.Unload();
+        variants.Clear();
+        Raylib.UnloadTexture(clouds);
     }
 }

@@ -4,15 +4,16 @@ using Wakeline.Engine;
 namespace Wakeline.Desktop;
 
 /// <summary>
-/// The quality level's anti-aliasing: with 2, 4 or 8 samples the screen's cameras draw into a multisampled frame
-/// buffer, resolved into the window before the UI; with none (or where the driver has no such buffers) straight
-/// into the window.
+/// The quality level's anti-aliasing and render scale: with 2, 4 or 8 samples the screen's cameras draw into a
+/// multisampled frame buffer, and below full scale into a smaller one; either is copied into the window before the
+/// UI (the smaller one scaled up and smoothed). With neither (or where the driver has no such buffers) the cameras
+/// draw straight into the window.
 /// </summary>
 internal sealed unsafe class SceneTarget
 {
     private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Renderbuffer = 0x8D41;
     private const uint ColorAttachment0 = 0x8CE0, DepthAttachment = 0x8D00, Rgba8 = 0x8058, DepthComponent24 = 0x81A6;
-    private const uint ColorBufferBit = 0x4000, Nearest = 0x2600, FramebufferComplete = 0x8CD5;
+    private const uint ColorBufferBit = 0x4000, Nearest = 0x2600, Linear = 0x2601, FramebufferComplete = 0x8CD5;
 
     private static readonly delegate* unmanaged<int, uint*, void> genFramebuffers = (delegate* unmanaged<int, uint*, void>)Gl("glGenFramebuffers");
     private static readonly delegate* unmanaged<int, uint*, void> deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)Gl("glDeleteFramebuffers");
@@ -29,19 +30,30 @@ internal sealed unsafe class SceneTarget
         (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Gl("glBlitFramebuffer");
 
     private uint fbo, color, depth;
-    private int width, height, samples;
+    private int width, height, samples, windowWidth, windowHeight;
     private bool broken;
 
     /// <summary>Whether the screen's cameras draw into the multisampled buffer this frame.</summary>
     public bool Active { get; private set; }
+
+    /// <summary>The buffer's size, which the screen's cameras draw at.</summary>
+    public int Width => Active ? width : Raylib.GetRenderWidth();
+
+    public int Height => Active ? height : Raylib.GetRenderHeight();
 
     /// <summary>Sizes the buffer for this frame's window and quality; false draws straight into the window.</summary>
     public bool Prepare()
     {
         int want = QualitySettings.antiAliasing;
         want = want >= 8 ? 8 : want >= 4 ? 4 : want >= 2 ? 2 : 0;
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        if (want == 0 || broken || !Available)
+        windowWidth = Raylib.GetRenderWidth();
+        windowHeight = Raylib.GetRenderHeight();
+        float scale = QualitySettings.renderScale;
+        // a smaller buffer is scaled up when copied, which a multisampled one cannot be: the scale wins
+        if (scale < 0.99f) want = 0;
+        int w = Math.Max(1, (int)MathF.Round(windowWidth * Math.Min(scale, 1f)));
+        int h = Math.Max(1, (int)MathF.Round(windowHeight * Math.Min(scale, 1f)));
+        if ((want == 0 && w == windowWidth && h == windowHeight) || broken || !Available)
         {
             Free();
             return Active = false;
@@ -56,6 +68,7 @@ internal sealed unsafe class SceneTarget
         if (!Active) return;
         Rlgl.DrawRenderBatchActive();
         bindFramebuffer(Framebuffer, fbo);
+        Rlgl.Viewport(0, 0, width, height);
     }
 
     /// <summary>Resolves the samples into the window and draws there from now on.</summary>
@@ -65,8 +78,10 @@ internal sealed unsafe class SceneTarget
         Rlgl.DrawRenderBatchActive();
         bindFramebuffer(ReadFramebuffer, fbo);
         bindFramebuffer(DrawFramebuffer, 0);
-        blit(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+        bool scaled = width != windowWidth || height != windowHeight;
+        blit(0, 0, width, height, 0, 0, windowWidth, windowHeight, ColorBufferBit, scaled ? Linear : Nearest);
         bindFramebuffer(Framebuffer, 0);
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
     }
 
     private void Make(int w, int h, int count)
@@ -93,7 +108,7 @@ internal sealed unsafe class SceneTarget
         bool complete = checkStatus(Framebuffer) == FramebufferComplete;
         bindFramebuffer(Framebuffer, 0);
         if (complete) return;
-        Log.Warning("The multisampled scene buffer could not be made; anti-aliasing is off");
+        Log.Warning("The scene buffer could not be made; anti-aliasing and render scale are off");
         Free();
         broken = true;
     }

@@ -12,7 +12,8 @@ namespace Wakeline.Desktop;
 /// </summary>
 internal sealed class ShadowMap
 {
-    private const int Size = 2048;
+    private static readonly int[] sizes = { 512, 1024, 1024, 2048 };
+    private int size;
     private readonly GpuMeshes meshes;
     private readonly GpuProgram depth = GpuProgram.Load("depth");
     private RlMaterial material;
@@ -36,24 +37,29 @@ internal sealed class ShadowMap
 
     public float Distance { get; private set; }
 
-    public float TexelSize => 1f / Size;
+    public float TexelSize => 1f / size;
 
-    public RlTexture Texture => new() { Id = depthTexture, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+    public RlTexture Texture => new() { Id = depthTexture, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
 
     /// <summary>Draws the map for this frame, or turns shadows off when the sun casts none.</summary>
-    public void Update(RenderingModule scene, Light? sun, Camera? viewer, Func<Wakeline.Engine.Material, bool> opaque)
+    public void Update(RenderingModule scene, Light? sun, Camera? viewer, Func<Wakeline.Engine.Material, bool> casts)
     {
         Active = false;
         Draws = 0;
         Distance = QualitySettings.shadowDistance;
-        if (sun is null || sun.shadows == LightShadows.None || viewer is null || Distance <= 0f || !Ready()) return;
+        if (sun is null || sun.shadows == LightShadows.None || viewer is null || Distance <= 0f) return;
+        // the map's size follows the level's shading detail
+        int want = sizes[Math.Clamp(QualitySettings.shadingDetail, 0, sizes.Length - 1)];
+        if (want != size && framebuffer != uint.MaxValue) Free();
+        size = want;
+        if (!Ready()) return;
 
         var dir = sun.transform.forward;
         float radius = Distance * 0.5f + 2f;
         var centre = viewer.transform.position + viewer.transform.forward * (Distance * 0.45f);
         // snap the centre to whole texels so shadow edges do not crawl as the camera moves
         var rot = Quaternion.LookRotation(dir, Math.Abs(dir.y) > 0.99f ? Vector3.forward : Vector3.up);
-        float texel = radius * 2f / Size;
+        float texel = radius * 2f / size;
         var local = Quaternion.Inverse(rot) * centre;
         local = new Vector3(MathF.Floor(local.x / texel) * texel, MathF.Floor(local.y / texel) * texel, local.z);
         centre = rot * local;
@@ -64,7 +70,7 @@ internal sealed class ShadowMap
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.Viewport(0, 0, size, size);
         Rlgl.ClearScreenBuffers();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -92,7 +98,7 @@ internal sealed class ShadowMap
         foreach (var r in scene.Renderers)
         {
             if (r is not MeshRenderer mr || mr.staticBatch is not null || (mask & (1 << mr.gameObject.layer)) == 0) continue;
-            if (mr.sharedMaterial is { } m && !opaque(m)) continue;
+            if (mr.sharedMaterial is { } m && !casts(m)) continue;
             var filter = mr.GetComponent<MeshFilter>();
             if (filter is null || filter.sharedMesh is not { } mesh || !mesh || !meshes.TryGet(mesh, out var gpu)) continue;
             var bounds = mr.bounds;
@@ -117,20 +123,44 @@ internal sealed class ShadowMap
         if (framebuffer == uint.MaxValue) return false;
         if (framebuffer != 0) return true;
         framebuffer = Rlgl.LoadFramebuffer();
-        depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
+        depthTexture = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (Rlgl.FramebufferComplete(framebuffer)) return true;
+        if (Rlgl.FramebufferComplete(framebuffer) && CompareOnLookUp()) return true;
         Log.Warning("The shadow map could not be made; shadows are off");
-        Unload();
+        Free();
         framebuffer = uint.MaxValue;
         return false;
     }
 
-    public void Unload()
+    private void Free()
     {
         if (framebuffer != 0 && framebuffer != uint.MaxValue) Rlgl.UnloadFramebuffer(framebuffer);
         if (depthTexture != 0) Rlgl.UnloadTexture(depthTexture);
+        framebuffer = 0;
         depthTexture = 0;
+    }
+
+    /// <summary>Look-ups compare against the stored depth and blend the four nearest results.</summary>
+    private unsafe bool CompareOnLookUp()
+    {
+        var texParameter = (delegate* unmanaged<uint, uint, int, void>)GlLibrary.Export("glTexParameteri");
+        if (texParameter == null) return false;
+        const uint Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601, ClampToEdge = 0x812F;
+        const uint WrapS = 0x2802, WrapT = 0x2803, CompareMode = 0x884C, CompareFunc = 0x884D, CompareRefToTexture = 0x884E, LessEqual = 0x0203;
+        Rlgl.EnableTexture(depthTexture);
+        texParameter(Texture2D, MinFilter, (int)Linear);
+        texParameter(Texture2D, MagFilter, (int)Linear);
+        texParameter(Texture2D, WrapS, (int)ClampToEdge);
+        texParameter(Texture2D, WrapT, (int)ClampToEdge);
+        texParameter(Texture2D, CompareMode, (int)CompareRefToTexture);
+        texParameter(Texture2D, CompareFunc, (int)LessEqual);
+        Rlgl.DisableTexture();
+        return true;
+    }
+
+    public void Unload()
+    {
+        Free();
         depth.Unload();
     }
 }

@@ -1,4 +1,8 @@
 // Shared lighting: one sun, a sky/ground ambient, up to four point lights, and fog.
+// SHADOW_TAPS: 0 no shadow map, 1 one filtered look-up, 4 four (softer edges).
+#ifndef SHADOW_TAPS
+#define SHADOW_TAPS 0
+#endif
 uniform vec3 viewPos;
 uniform vec3 sunDir;
 uniform vec3 sunColor;
@@ -10,7 +14,9 @@ uniform vec4 fogParams;   // mode (0 off, 1 linear, 2 exp, 3 exp2), density, sta
 uniform int pointCount;
 uniform vec4 pointPos[4]; // xyz position, w range
 uniform vec3 pointColor[4];
-uniform sampler2D shadowMap;
+#if SHADOW_TAPS > 0
+uniform sampler2DShadow shadowMap;
+#endif
 uniform mat4 lightVP;
 uniform vec4 shadowParams; // strength (0 off), texel size, distance, fade start
 uniform float nightFade;   // 0 day .. 1 night: darkens the sky and everything lit
@@ -61,22 +67,26 @@ vec3 lightSurface(vec3 albedo, vec3 n, vec3 worldPos, float shininess, float spe
     return c;
 }
 
-// share of sunlight reaching the point: 1 lit, 0 in shadow (3×3 filtered)
+// share of sunlight reaching the point: 1 lit, 0 in shadow (the map compares and filters each look-up)
 float sunVisibility(vec3 worldPos, vec3 n)
 {
-    if (shadowParams.x <= 0.0) return 1.0;
+#if SHADOW_TAPS == 0
+    return 1.0;
+#else
     float d = length(viewPos - worldPos);
-    if (d > shadowParams.z) return 1.0;
     vec4 p = lightVP * vec4(worldPos + n * 0.04, 1.0);
     vec3 q = p.xyz / p.w * 0.5 + 0.5;
-    if (q.x <= 0.0 || q.x >= 1.0 || q.y <= 0.0 || q.y >= 1.0 || q.z >= 1.0) return 1.0;
     float slope = 1.0 - clamp(dot(n, -sunDir), 0.0, 1.0);
-    float bias = 0.0006 + 0.0025 * slope;
-    float lit = 0.0;
-    for (int x = -1; x <= 1; x++)
-        for (int y = -1; y <= 1; y++)
-            lit += q.z - bias > texture(shadowMap, q.xy + vec2(x, y) * shadowParams.y).r ? 0.0 : 1.0;
-    lit /= 9.0;
+    float z = q.z - 0.0006 - 0.0025 * slope;
+#if SHADOW_TAPS == 1
+    float lit = texture(shadowMap, vec3(q.xy, z));
+#else
+    float o = shadowParams.y * 0.75;
+    float lit = (texture(shadowMap, vec3(q.xy + vec2(-o, -o), z)) + texture(shadowMap, vec3(q.xy + vec2(o, -o), z))
+        + texture(shadowMap, vec3(q.xy + vec2(-o, o), z)) + texture(shadowMap, vec3(q.xy + vec2(o, o), z))) * 0.25;
+#endif
+    float inside = step(0.0, q.x) * step(q.x, 1.0) * step(0.0, q.y) * step(q.y, 1.0) * step(q.z, 1.0);
     float fade = smoothstep(shadowParams.w, shadowParams.z, d);
-    return mix(1.0, mix(1.0, lit, shadowParams.x), 1.0 - fade);
+    return mix(1.0, mix(1.0, lit, shadowParams.x), (1.0 - fade) * inside);
+#endif
 }

@@ -6,6 +6,8 @@ uniform float fogHorizon;
 uniform vec3 skyTint;      // 1 leaves the gradient as it is
 uniform float skyRotation; // degrees about the vertical
 uniform float time;
+uniform sampler2D cloudMap; // cloud cover over one tile of the cloud plane, wrapping
+uniform float cloudTile;   // cloud-plane units per tile
 
 out vec4 finalColor;
 
@@ -16,25 +18,6 @@ float hash(vec2 p)
     return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
 }
 
-float noise(vec2 p)
-{
-    vec2 i = floor(p), f = fract(p);
-    vec2 u = f * f * (3.0 - 2.0 * f);
-    return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
-}
-
-float clouds(vec2 p)
-{
-    float v = 0.0, a = 0.5;
-    for (int i = 0; i < 5; i++)
-    {
-        v += noise(p) * a;
-        p = p * 2.03 + vec2(1.7, 9.2);
-        a *= 0.5;
-    }
-    return v;
-}
-
 void main()
 {
     vec3 dir = normalize(fragPosition - viewPos);
@@ -43,15 +26,12 @@ void main()
     c += sunColor * (pow(sun, 8.0) * 0.18 + pow(sun, 64.0) * 0.35 + smoothstep(0.9993, 0.9997, sun) * 2.0);
 
     // a layer of clouds over the dome, turned with the sky
-    if (dir.y > 0.0)
-    {
-        float a = radians(skyRotation);
-        vec3 d = vec3(cos(a) * dir.x - sin(a) * dir.z, dir.y, sin(a) * dir.x + cos(a) * dir.z);
-        vec2 p = d.xz / (d.y + 0.12) * 1.6 + vec2(time * 0.004, 0.0);
-        float k = smoothstep(0.6, 0.9, clouds(p));
-        vec3 cloud = mix(skyHorizon * 0.9, vec3(1.0), 0.65) * skyTint + sunColor * 0.12;
-        c = mix(c, cloud, k * smoothstep(0.02, 0.3, dir.y) * 0.8);
-    }
+    float a = radians(skyRotation);
+    vec2 d = vec2(cos(a) * dir.x - sin(a) * dir.z, sin(a) * dir.x + cos(a) * dir.z);
+    vec2 p = d / (max(dir.y, 0.0) + 0.12) * 1.6 + vec2(time * 0.004, 0.0);
+    float k = texture(cloudMap, p / cloudTile).r;
+    vec3 cloud = mix(skyHorizon * 0.9, vec3(1.0), 0.65) * skyTint + sunColor * 0.12;
+    c = mix(c, cloud, k * smoothstep(0.02, 0.3, dir.y) * 0.8);
 
     // night: a dark blue dome with a few stars
     float night = clamp(nightFade, 0.0, 1.0);

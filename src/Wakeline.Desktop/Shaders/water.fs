@@ -8,11 +8,29 @@ uniform vec4 colDiffuse;
 uniform vec3 deepColor;
 uniform float time;
 uniform float waveScale;
-uniform sampler2D reflectionTex;
-uniform float hasReflection;
 uniform vec2 viewSize;
+#ifndef REFLECTION
+#define REFLECTION 0
+#endif
+#if REFLECTION
+uniform sampler2D reflectionTex;
+#endif
 
 out vec4 finalColor;
+
+// DETAIL 0..3: small ripples that only shade (none, 2, 3, 5) and the softer glint
+#ifndef DETAIL
+#define DETAIL 2
+#endif
+#if DETAIL >= 3
+#define RIPPLES 5
+#elif DETAIL == 2
+#define RIPPLES 3
+#elif DETAIL == 1
+#define RIPPLES 2
+#else
+#define RIPPLES 0
+#endif
 
 #include common
 
@@ -28,7 +46,7 @@ vec2 slope(vec2 p, float detail)
         s += swells[i].xy * cos(dot(swells[i].xy, p) * k + time * sqrt(9.8 * k)) * swells[i].w * k * waveScale;
     }
     float a = 0.0;
-    for (int i = 0; i < 5; i++)
+    for (int i = 0; i < RIPPLES; i++)
     {
         a += 2.39996;
         vec2 d = vec2(cos(a), sin(a));
@@ -45,21 +63,27 @@ void main()
     vec2 s = slope(fragPosition.xz, clamp(1.0 - dist / 90.0, 0.1, 1.0));
     vec3 n = normalize(vec3(-s.x, 1.0, -s.y));
     vec3 v = normalize(viewPos - fragPosition);
-    float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
+    float f = 1.0 - max(dot(n, v), 0.0);
+    float f2 = f * f;
+    float fresnel = 0.04 + 0.96 * f2 * f2 * f;
     vec3 r = reflect(-v, n);
     vec3 reflection = skyColor(r);
-    if (hasReflection > 0.5)
-    {
-        // the mirrored view, rippled by the surface slope
-        vec2 uv = gl_FragCoord.xy / viewSize + n.xz * 0.03;
-        reflection = mix(reflection, texture(reflectionTex, clamp(uv, 0.001, 0.999)).rgb, 0.85);
-    }
+#if REFLECTION
+    // the mirrored view, rippled by the surface slope
+    vec2 uv = gl_FragCoord.xy / viewSize + n.xz * 0.03;
+    reflection = mix(reflection, texture(reflectionTex, clamp(uv, 0.001, 0.999)).rgb, 0.85);
+#endif
     float sunLight = sunVisibility(fragPosition, vec3(0.0, 1.0, 0.0));
     float facing = max(dot(n, -sunDir), 0.0) * mix(0.45, 1.0, sunLight);
     vec3 body = mix(deepColor, colDiffuse.rgb, clamp(0.45 + fragHeight * 1.6 + facing * 0.25, 0.0, 1.0));
     body *= ambient * 0.9 + sunColor * (0.35 + 0.65 * facing);
     vec3 c = mix(body, reflection, clamp(fresnel * 0.85, 0.0, 1.0));
-    float glint = pow(max(dot(r, -sunDir), 0.0), 260.0) * 3.0 + pow(max(dot(r, -sunDir), 0.0), 24.0) * 0.12;
+    float toSun = max(dot(r, -sunDir), 0.0);
+#if DETAIL >= 1
+    float glint = pow(toSun, 260.0) * 3.0 + pow(toSun, 24.0) * 0.12;
+#else
+    float glint = pow(toSun, 260.0) * 3.0;
+#endif
     c += sunColor * glint * sunLight;
     float crest = smoothstep(0.14, 0.3, fragHeight + length(s) * 0.25);
     c = mix(c, vec3(0.92, 0.96, 1.0), crest * 0.35);

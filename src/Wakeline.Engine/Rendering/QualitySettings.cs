@@ -1,8 +1,9 @@
 namespace Wakeline.Engine;
 
 /// <summary>
-/// The quality levels "Low", "Medium", "High", "Ultra". Changing the level sets its shadow distance, LOD bias and
-/// pixel light count, and its anti-aliasing only with expensive changes; values written afterwards hold until the
+/// The quality levels "Low", "Medium", "High", "Ultra". Changing the level sets its shadow distance, LOD bias,
+/// pixel light count, shading detail, particle density and render scale, and its anti-aliasing only with expensive
+/// changes; values written afterwards hold until the
 /// next change. The level lasts across scene loads; each runtime starts at "High".
 /// </summary>
 public static class QualitySettings
@@ -14,6 +15,9 @@ public static class QualitySettings
     private static readonly float[] lodBiases = { 0.4f, 0.7f, 1f, 2f };
     private static readonly int[] pixelLights = { 0, 1, 2, 4 };
     private static readonly int[] msaa = { 0, 0, 2, 4 };
+    private static readonly int[] shadingDetails = { 0, 1, 2, 3 };
+    private static readonly float[] particleDensities = { 0.5f, 0.75f, 1f, 1f };
+    private static readonly float[] renderScales = { 0.75f, 1f, 1f, 1f };
 
     private static RenderingModule M => GameRuntime.Require().Module<RenderingModule>();
 
@@ -38,6 +42,9 @@ public static class QualitySettings
         m.shadowDistance = shadowDistances[index];
         m.lodBias = lodBiases[index];
         m.pixelLightCount = pixelLights[index];
+        m.shadingDetail = shadingDetails[index];
+        m.particleDensity = particleDensities[index];
+        m.renderScale = renderScales[index];
         if (expensive) m.antiAliasing = msaa[index];
     }
 
@@ -60,6 +67,27 @@ public static class QualitySettings
     {
         get => M.pixelLightCount;
         set => M.pixelLightCount = Math.Max(0, value);
+    }
+
+    /// <summary>How finely water, sky and shadows are shaded: 0 (simplest) to 3.</summary>
+    public static int shadingDetail
+    {
+        get => M.shadingDetail;
+        set => M.shadingDetail = Math.Clamp(value, 0, 3);
+    }
+
+    /// <summary>Share of each particle system's particles that is drawn, 0.1 to 1.</summary>
+    public static float particleDensity
+    {
+        get => M.particleDensity;
+        set => M.particleDensity = Math.Clamp(value, 0.1f, 1f);
+    }
+
+    /// <summary>The 3D view is drawn at this share of the window's size and scaled up; the UI stays sharp.</summary>
+    public static float renderScale
+    {
+        get => M.renderScale;
+        set => M.renderScale = Math.Clamp(value, 0.25f, 1f);
     }
 
     /// <summary>Multisample count: 0, 2, 4 or 8.</summary>

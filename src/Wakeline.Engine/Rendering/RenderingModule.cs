@@ -80,6 +80,9 @@ public sealed class RenderingModule : RuntimeModule
     internal float lodBias;
     internal int pixelLightCount;
     internal int antiAliasing;
+    internal int shadingDetail;
+    internal float particleDensity;
+    internal float renderScale;
 
     public RenderingModule()
     {

@@ -18,10 +18,11 @@ public class QualitySettingsTests
     }
 
     [Theory]
-    [InlineData(0, 20f, 0.4f, 0)]
-    [InlineData(1, 40f, 0.7f, 1)]
-    [InlineData(3, 150f, 2f, 4)]
-    public void A_level_brings_its_defaults(int level, float shadowDistance, float lodBias, int pixelLights)
+    [InlineData(0, 20f, 0.4f, 0, 0, 0.5f, 0.75f)]
+    [InlineData(1, 40f, 0.7f, 1, 1, 0.75f, 1f)]
+    [InlineData(2, 70f, 1f, 2, 2, 1f, 1f)]
+    [InlineData(3, 150f, 2f, 4, 3, 1f, 1f)]
+    public void A_level_brings_its_defaults(int level, float shadowDistance, float lodBias, int pixelLights, int shading, float particles, float scale)
     {
         using var h = Harness.Empty();
         QualitySettings.shadowDistance = 999f;
@@ -32,6 +33,9 @@ public class QualitySettingsTests
         Assert.Equal(shadowDistance, QualitySettings.shadowDistance);
         Assert.Equal(lodBias, QualitySettings.lodBias);
         Assert.Equal(pixelLights, QualitySettings.pixelLightCount);
+        Assert.Equal(shading, QualitySettings.shadingDetail);
+        Assert.Equal(particles, QualitySettings.particleDensity);
+        Assert.Equal(scale, QualitySettings.renderScale);
     }
 
     [Fact]
