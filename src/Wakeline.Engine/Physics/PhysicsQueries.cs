@@ -122,13 +122,10 @@ internal sealed class PhysicsQueries
         Collider? best = bestProxy is null ? null : PhysicsModule.OwnerOf(bestProxy);
         var normal = Jx.V(bestNormal);
 
-        foreach (var w in module.waters)
+        var water = NearerWater(origin, dir, limit);
+        if (water is not null)
         {
-            if (!WaterAccepted(w) || !RayHitsWater(w, origin, dir, 0f, out float d)) continue;
-            if (d > limit || !Better(d, w.GetInstanceID())) continue;
-            bestDistance = d;
-            bestOrder = w.GetInstanceID();
-            best = w;
+            best = water;
             normal = Vector3.up;
         }
 
@@ -314,6 +311,15 @@ internal sealed class PhysicsQueries
         var dir = direction.normalized;
         float limit = Limit(maxDistance);
         Begin(1 << WaterPlane.WaterLayer, QueryTriggerInteraction.Ignore, null, limit);
+        var best = NearerWater(origin, dir, limit);
+        if (best is null) return false;
+        hit = new RaycastHit { collider = best, distance = bestDistance, point = origin + dir * bestDistance, normal = Vector3.up };
+        return true;
+    }
+
+    /// <summary>The nearest accepted water plane along the ray that beats the best hit so far, which it then becomes.</summary>
+    private WaterPlane? NearerWater(Vector3 origin, Vector3 dir, float limit)
+    {
         WaterPlane? best = null;
         foreach (var w in module.waters)
         {
@@ -323,9 +329,7 @@ internal sealed class PhysicsQueries
             bestOrder = w.GetInstanceID();
             best = w;
         }
-        if (best is null) return false;
-        hit = new RaycastHit { collider = best, distance = bestDistance, point = origin + dir * bestDistance, normal = Vector3.up };
-        return true;
+        return best;
     }
 
     /// <summary>Whether a solid static collider on the layers has its box touching the box from min to max.</summary>
