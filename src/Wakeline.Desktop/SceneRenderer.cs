@@ -431,7 +431,7 @@ internal sealed class SceneRenderer
     public void Unload()
     {
         meshes.Clear();
-        target.Free();
+        target.Unload();
         shadows.Unload();
         billboards.Unload();
         foreach (var p in variants.Values) p.Unload();
