@@ -21,7 +21,8 @@ internal sealed class SceneRenderer
     private readonly GpuTextures textures;
     private readonly FontSet fonts;
     private readonly Dictionary<string, GpuProgram> variants = new();
-    private readonly RlTexture clouds = CloudMap.Make();
+    private readonly Task<byte[]> cloudCover = CloudMap.Start();
+    private RlTexture clouds;
     private readonly ShadowMap shadows;
     private readonly Billboards billboards;
     private readonly SceneTarget target = new();
@@ -343,6 +344,7 @@ internal sealed class SceneRenderer
         material.Shader = Ready(sky).Shader;
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
+        if (clouds.Id == 0) clouds = CloudMap.Upload(cloudCover.Result);
         material.Maps[(int)MaterialMapIndex.Roughness].Texture = clouds;
         Raylib.DrawMesh(sphere, material, RlSpace.Transform(m));
         material.Maps[(int)MaterialMapIndex.Roughness].Texture = default;
@@ -445,6 +447,6 @@ internal sealed class SceneRenderer
         billboards.Unload();
         foreach (var p in variants.Values) p.Unload();
         variants.Clear();
-        Raylib.UnloadTexture(clouds);
+        if (clouds.Id != 0) Raylib.UnloadTexture(clouds);
     }
 }
