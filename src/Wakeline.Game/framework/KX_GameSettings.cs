@@ -51,10 +51,13 @@ public class KX_GameSettings : KX_SingeltonScriptableClass<KX_GameSettings>
         Prefs.SetInt("kxs_stored", 10);
     }
 
+    /// <summary>True once the player's choices have been stored.</summary>
+    public static bool stored => Prefs.GetInt("kxs_stored") == 10;
+
     /// <summary>Reads back the stored choices; nothing changes before the first save.</summary>
     public void load()
     {
-        if (Prefs.GetInt("kxs_stored") != 10) return;
+        if (!stored) return;
         musicVolume = Math.Clamp(Prefs.GetFloat("kxs_musicVolume", musicVolume), 0f, 1f);
         soundsFxVolume = Math.Clamp(Prefs.GetFloat("kxs_soundsFxVolume", soundsFxVolume), 0f, 1f);
         musicEnabled = Prefs.GetInt("kxs_musicEnabled", 1) != 0;

@@ -119,8 +119,7 @@ public class KX_SettingsScript : Behaviour
 
     public void SetOtherMasterMixers(float dB)
     {
-        foreach (var m in otherMasterAudioMixers)
-            if (m != null) m.SetFloat("Master", dB);
+        KX_SoundManager.setAll(otherMasterAudioMixers, "Master", dB);
     }
 
     /// <summary>The vehicle sounds follow the effects level, remapped to the vehicle mixer's range.</summary>

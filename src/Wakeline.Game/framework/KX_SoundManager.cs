@@ -50,6 +50,13 @@ public class KX_SoundManager : Behaviour
         return Math.Clamp(unclamped, -80f, 7f);
     }
 
+    /// <summary>Sets one parameter on every mixer given.</summary>
+    public static void setAll(AudioMixer?[] mixers, string parameter, float dB)
+    {
+        foreach (var m in mixers)
+            if (m != null) m.SetFloat(parameter, dB);
+    }
+
     public static void playSound(SoundsEnum s)
     {
         if (instance != null) instance.playSoundEnum(s);

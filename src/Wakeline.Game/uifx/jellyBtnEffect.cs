@@ -22,7 +22,8 @@ public class jellyBtnEffect : BtnEffectPar
 
     private void startStep()
     {
-        if (pauseB) return;
+        // an inactive card starts when it is shown
+        if (pauseB || !isActiveAndEnabled) return;
         if (randomize)
         {
             xD = Rand.Range(xMin, xMax);
