@@ -127,7 +127,8 @@ public class AnimatorTests
         using var h = Harness.Empty();
         var button = new SceneObject("Button");
         var pulse = button.AddComponent<scaleBtnEffect2>();
-        pulse.init = true;
+        // a resume with init off starts the pulse
+        pulse.resume();
         var anim = new SceneObject("Anim").AddComponent<QJ_AnimatorV2>();
         anim.DO_NOT_PLAY_START_OR_ENB = true;
         anim.WAIT_REAL_TIME = true;

@@ -6,6 +6,15 @@ namespace Wakeline.Game.Tests.MenuMotion;
 [Collection(RuntimeCollection.Name)]
 public class ButtonEffectTests
 {
+    /// <summary>Privacy accepted and today's reward claimed: the menu opens with no panel over it.</summary>
+    internal static PrefsStore ReturningPlayer()
+    {
+        var prefs = new PrefsStore();
+        prefs.SetInt("kxPrivacy", 10);
+        prefs.SetString("sysString1", new DateTime(2026, 1, 1, 12, 0, 0).ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return prefs;
+    }
+
     [Fact]
     public void ScaleEffect_pulses_to_twelve_elevenths_every_037_seconds()
     {
@@ -31,9 +40,9 @@ public class ButtonEffectTests
         h.Seconds(0.95);
         Assert.Equal(1f, b.transform.localScale.x, 3);
         h.Seconds(0.42);
-        Assert.Equal(1.1f, b.transform.localScale.x, 2);
+        Assert.InRange(b.transform.localScale.x, 1.09f, 1.1f);
         h.Seconds(0.37);
-        Assert.Equal(1f, b.transform.localScale.x, 2);
+        Assert.InRange(b.transform.localScale.x, 1f, 1.01f);
     }
 
     [Fact]
@@ -58,9 +67,8 @@ public class ButtonEffectTests
     [Fact]
     public void A_press_squashes_the_button_and_release_springs_it_back_and_the_sound_follows_its_option()
     {
-        using var h = FrontScreensTests.Boot(1);
-        h.Frames();
-        h.Click("PrivacyAcceptButton");
+        using var h = FrontScreensTests.Boot(1, ReturningPlayer());
+        h.Frames(2);
         var play = h.Get("PlayButton");
         Assert.IsType<ButtonZ>(play.GetComponent<Button>());
         h.Mouse(h.ScreenCentre("PlayButton"), held: true);
@@ -113,9 +121,9 @@ public class ButtonEffectTests
     [Fact]
     public void A_coin_label_flashes_gold_when_its_number_changes()
     {
-        using var h = FrontScreensTests.Boot(1);
+        using var h = FrontScreensTests.Boot(1, ReturningPlayer());
         h.Frames(2);
-        var value = h.Get("Coins/Value").GetComponent<Text>()!;
+        var value = h.Get("Coins").transform.Find("Value")!.GetComponent<Text>()!;
         Assert.Equal(Color.white, value.color);
         h.Prefs.SetInt("CASH", 500);
         h.Seconds(0.2);

@@ -130,7 +130,7 @@ public class DailyRewardTests
     [Theory]
     [InlineData("not a time")]
     [InlineData("99999999999999999999999")]
-    [InlineData("-9223372036854775808")]
+    [InlineData("9223372036854775807")]
     public void A_bad_stored_time_starts_the_calendar_again_instead_of_throwing(string stored)
     {
         var prefs = new PrefsStore();

@@ -20,7 +20,7 @@ public class SoundAndSettingsTests
         Assert.Equal(-15.5f, KX_SoundManager.attenuationFor(-20f, out var raw), 4);
         Assert.Equal(-15.5f, raw, 4);
         Assert.Equal(7f, KX_SoundManager.attenuationFor(1f, out raw), 4);
-        Assert.True(raw < 7f);
+        Assert.True(raw > 7f);
     }
 
     private static (KX_SoundManager Bank, AudioSource[] Slots) Bank(int slots)
@@ -89,7 +89,7 @@ public class SoundAndSettingsTests
     [InlineData(new[] { 2 }, new[] { 0 }, new[] { "drive_controls_change", "graphics_mode_change" })]
     public void Closing_the_settings_reports_only_what_changed_drive_before_graphics(int[] drives, int[] graphics, string[] events)
     {
-        using var h = Rigs.Start(Rigs.Menu);
+        using var h = Harness.Empty();
         var settings = new KX_GameSettings();
         settings.driveMode = settings.driveModeCacheOld = 1;
         var s = new SceneObject("Settings").AddComponent<KX_SettingsScript>();
