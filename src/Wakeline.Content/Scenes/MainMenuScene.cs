@@ -51,6 +51,7 @@ public static class MainMenuScene
             .On(menu, nameof(mainMenu.moreGames));
         Sound(Screens.Icon(canvas, "ExitButton", UiSprites.Close, Screens.Red, row, new Vector2(384f, -136f), 84f), menu)
             .On(menu, nameof(mainMenu.exit));
+        var daily = Sound(DailyRewardPanel.MenuButton(canvas, row, new Vector2(486f, -136f)), menu);
         string[] captions = { "Settings", "Rate", "More", "Exit" };
         for (int i = 0; i < captions.Length; i++)
             Screens.Label(canvas, captions[i] + "Caption", captions[i], 18, row, new Vector2(70f + i * 102f, -200f), new Vector2(100f, 26f), Ui.Muted,
@@ -64,8 +65,7 @@ public static class MainMenuScene
 
         // the panels come after everything they cover: a shown panel is drawn on top and takes the pointer
         settingsButton.On(SettingsPanel.Build(canvas, menu, b => Sound(b, menu)), "SetActive", true);
-        var rewards = DailyRewardPanel.Build(canvas, b => Sound(b, menu));
-        Sound(DailyRewardPanel.MenuButton(canvas, rewards, row, new Vector2(486f, -136f)), menu);
+        DailyRewardPanel.Build(canvas, b => Sound(b, menu), daily);
         menu.exitPanel = ExitPanel(canvas, menu);
         menu.moreGamesPanel = MoreGamesPanel(canvas, menu);
         menu.privacyPanel = PrivacyPanel(canvas, menu);

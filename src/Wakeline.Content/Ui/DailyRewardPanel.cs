@@ -13,7 +13,7 @@ internal static class DailyRewardPanel
     public static readonly int[] Coins = { 250, 500, 750, 1000, 1500, 2000, 5000 };
 
     /// <summary>The calendar goes on an object that is always active, so it checks the day as the menu opens.</summary>
-    public static KX_DailyRewards Build(Transform canvas, Func<Button, Button> sound)
+    public static KX_DailyRewards Build(Transform canvas, Func<Button, Button> sound, Button menuButton)
     {
         var (panel, card) = Screens.Dialog(canvas, "DailyRewardPanel", "Daily rewards", new Vector2(1100f, 440f));
         var rewards = new SceneObject("KX_DailyRewards").AddComponent<KX_DailyRewards>();
@@ -63,23 +63,25 @@ internal static class DailyRewardPanel
 
         sound(Screens.Icon(card, "DailyCloseButton", UiSprites.Close, Screens.Red, new Vector2(1f, 1f), new Vector2(-16f, -16f), 56f))
             .On(panel, "SetActive", false).BackKey();
+
+        menuButton.On(panel, "SetActive", true);
+        var counter = menuButton.GetComponent<DailyRewardCounter>()!;
+        counter.dailyRewardsController = rewards;
+        rewards.DAILY_R_BUTTON = menuButton.gameObject;
+        rewards.m_DailyRewardCounter = counter;
         return rewards;
     }
 
-    /// <summary>The menu button: opens the calendar, counts down to the next reward and pulses when one is ready.</summary>
-    public static Button MenuButton(Transform canvas, KX_DailyRewards rewards, Vector2 anchor, Vector2 position)
+    /// <summary>The menu button (made before the panels it lies under): opens the calendar, counts down to the next reward and pulses when one is ready.</summary>
+    public static Button MenuButton(Transform canvas, Vector2 anchor, Vector2 position)
     {
         var b = Screens.Icon(canvas, "DailyButton", UiSprites.Star, Screens.Green, anchor, position, 84f);
-        b.On(rewards.DAILY_R_Panel!, "SetActive", true);
         var pulse = b.gameObject.AddComponent<scaleBtnEffect2>();
         pulse.scaleValue = 0.12f;
         pulse.delay = 0.2f;
         var counter = b.gameObject.AddComponent<DailyRewardCounter>();
-        counter.dailyRewardsController = rewards;
         counter.counter = Screens.Label(b.transform, "Counter", "", 18, new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(140f, 26f),
             Screens.Gold, bold: true, align: TextAnchor.MiddleCenter);
-        rewards.DAILY_R_BUTTON = b.gameObject;
-        rewards.m_DailyRewardCounter = counter;
         return b;
     }
 
