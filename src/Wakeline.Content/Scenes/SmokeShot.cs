@@ -15,14 +15,14 @@ public sealed class SmokeShot : Behaviour
 
     public Screen screen;
 
-    /// <summary>Holds the two level screens where they pass the middle of their slide, whatever the frame rate.</summary>
+    /// <summary>Holds the two level screens about half way through their slide.</summary>
     private static IEnumerator HoldHalfWay()
     {
         var levels = SceneObject.Find("LevelsPanel");
         var modes = SceneObject.Find("ModePanel");
         if (levels == null || modes == null) yield break;
         var rt = (RectTransform)levels.transform;
-        while (rt.anchoredPosition.x > 560f) yield return null;
+        while (rt.anchoredPosition.x > 760f) yield return null;
         Tweens.pause(levels);
         Tweens.pause(modes);
     }
@@ -46,6 +46,13 @@ public sealed class SmokeShot : Behaviour
                 // the first-run set-up the boot scene would have run
                 playerPrefz.onceInADevice();
                 var modes = FindObjectOfType<ModeSelection>();
+                var nav = FlexiblePanelsUI.instance;
+                if (screen == Screen.LevelsSliding && nav != null)
+                {
+                    // an even slide, so a slow first frame cannot carry it past the middle
+                    nav.timeAnim = 3f;
+                    nav.leanType = EaseType.linear;
+                }
                 if (modes != null) modes.modesBtn(1);
                 if (screen == Screen.LevelsSliding) yield return HoldHalfWay();
                 yield break;
