@@ -62,26 +62,18 @@ public class QJColorAnimation : Behaviour
         playForward = true;
         playReverse = false;
         UpdateColor(gradient.Evaluate(0f));
-        Tweens.cancel(runId);
-        TweenHandle h;
         if (material)
         {
             var r = GetComponent<MeshRenderer>();
             mat = r != null ? r.sharedMaterial : null;
-            h = Tweens.value(0f, 1f, time).setDelay(delay);
         }
-        else
-        {
-            h = Tweens.value(currentValueGrad, 1f, time).setDelay(delay);
-            if (OnUpdate) h.setLoopPingPong();
-        }
-        h.setOnUpdate((float v) =>
+        float from = material ? 0f : currentValueGrad;
+        runId = ColourRun.start(runId, from, 1f, time, delay, !material && OnUpdate, v =>
         {
             if (!playForward) return;
             currentValueGrad = v;
             UpdateColor(gradient.Evaluate(v));
         });
-        runId = h.id;
     }
 
     public void playEffect()
@@ -129,19 +121,13 @@ public class QJColorAnimation : Behaviour
             var r = GetComponent<MeshRenderer>();
             mat = r != null ? r.sharedMaterial : null;
         }
-        Tweens.cancel(runId);
-        runId = Tweens.value(currentValueGrad, 0f, reverseTime).setOnUpdate((float v) =>
+        runId = ColourRun.start(runId, currentValueGrad, 0f, reverseTime, 0f, false, v =>
         {
             if (!playReverse) return;
             currentValueGrad = v;
             UpdateColor(gradient.Evaluate(v));
-        }).id;
+        });
     }
 
-    public void UpdateColor(Color c)
-    {
-        if (textComponent != null) textComponent.color = c;
-        if (imageComponent != null) imageComponent.color = c;
-        if (mat != null) mat.SetColor("_Color", c);
-    }
+    public void UpdateColor(Color c) => ColourRun.paint(c, textComponent, imageComponent, mat);
 }

@@ -45,24 +45,13 @@ public class QJColorAnimation2 : Behaviour
         playForward = true;
         playReverse = false;
         UpdateColor(gradient.Evaluate(0f));
-        Tweens.cancel(runId);
-        TweenHandle h;
-        if (material)
-        {
-            mat = sharedMaterial();
-            h = Tweens.value(0f, 1f, time).setDelay(delay);
-        }
-        else
-        {
-            h = Tweens.value(currentValueGrad, 1f, time).setDelay(delay);
-            if (pingPongUpdate) h.setLoopPingPong();
-        }
-        runId = h.setOnUpdate((float v) =>
+        if (material) mat = sharedMaterial();
+        runId = ColourRun.start(runId, material ? 0f : currentValueGrad, 1f, time, delay, !material && pingPongUpdate, v =>
         {
             if (!playForward) return;
             currentValueGrad = v;
             UpdateColor(gradient.Evaluate(v));
-        }).id;
+        });
     }
 
     public void playEffect()
@@ -77,12 +66,7 @@ public class QJColorAnimation2 : Behaviour
         StartAnim();
     }
 
-    public void UpdateColor(Color c)
-    {
-        if (textComponent != null) textComponent.color = c;
-        if (imageComponent != null) imageComponent.color = c;
-        if (mat != null) mat.SetColor("_Color", c);
-    }
+    public void UpdateColor(Color c) => ColourRun.paint(c, textComponent, imageComponent, mat);
 
     private Material? sharedMaterial()
     {
