@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Reflection;
+using Wakeline.Engine;
+
+namespace Wakeline.Game;
+
+/// <summary>
+/// Runs one content tool on one scene of the build list in edit mode: adds the tool, sets its fields, runs its
+/// command, pumps timed sequences on the simulated clock until idle or the time-out, and prints the log.
+/// Exit codes: 0 done, 1 the tool logged an error, 2 a bad command line.
+/// </summary>
+public static class ToolHost
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    public static int Run(IReadOnlyList<string> args, BuildList build, Action<GameRuntime>? setup, TextWriter output)
+    {
+        var command = ToolCommand.Parse(args, out string error);
+        if (command is null) return Refuse(output, error, ToolCommand.Usage);
+        var type = ToolCatalogue.Find(command.Tool);
+        if (type is null) return Refuse(output, "unknown tool '" + command.Tool + "'", "tools: " + string.Join(", ", ToolCatalogue.Names));
+        int index = int.TryParse(command.Scene, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : build.IndexOf(command.Scene);
+        if (index < 0 || index >= build.Count)
+            return Refuse(output, "no scene '" + command.Scene + "' in the build list (" + build.Count + " scenes)", "");
+        var reports = ReportFolder(command.ReportDir, out error);
+        if (reports is null) return Refuse(output, error, "");
+
+        var sink = new LogSink { Capture = true, EchoToConsole = false };
+        var runtime = GameRuntime.Start(new RuntimeOptions { BuildList = build, StartScene = index, Setup = setup, LogSink = sink, EditMode = true });
+        try
+        {
+            HandleTextFile.ReportFolder = reports;
+            output.WriteLine("tool " + type.Name + " on scene " + index + " " + build.NameOf(index) + "; reports in " + reports);
+            int before = sink.Entries.Count;
+            var tool = AddTool(type, command, out error);
+            if (tool is null) return Refuse(output, error, "");
+
+            runtime.Step(FrameSeconds);
+            string? name = command.Command ?? (HasStart(type) ? null : "GENE");
+            if (name is not null && !Run(tool, name, command, out error)) return Refuse(output, error, "");
+            double waited = Pump(runtime, command.Timeout);
+            bool timedOut = !runtime.IsIdle;
+
+            int errors = 0;
+            var entries = sink.Entries;
+            for (int i = before; i < entries.Count; i++)
+            {
+                output.WriteLine(entries[i].ToString());
+                if (entries[i].Level is LogLevel.Error or LogLevel.Exception) errors++;
+            }
+            if (timedOut)
+            {
+                output.WriteLine("tool still busy after " + command.Timeout.ToString(CultureInfo.InvariantCulture) + " s; stopped");
+                return 1;
+            }
+            output.WriteLine("tool done after " + waited.ToString("0.##", CultureInfo.InvariantCulture) + " s" + (errors > 0 ? " with " + errors + " errors" : ""));
+            return errors > 0 ? 1 : 0;
+        }
+        finally
+        {
+            runtime.Shutdown();
+        }
+    }
+
+    private static int Refuse(TextWriter output, string error, string help)
+    {
+        output.WriteLine("Wakeline tool: " + error);
+        if (help.Length > 0) output.WriteLine(help);
+        return 2;
+    }
+
+    /// <summary>The report folder, created if missing; null with the reason when it cannot be made or written.</summary>
+    private static string? ReportFolder(string? dir, out string error)
+    {
+        error = "";
+        var folder = Path.GetFullPath(string.IsNullOrEmpty(dir) ? Path.Combine(DataPaths.Root, "reports") : dir);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, ".write-test");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = "cannot write reports to " + folder + ": " + e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Adds the tool with its fields set before it wakes: on a new inactive root object, or on the named one.</summary>
+    private static Component? AddTool(Type type, ToolCommand command, out string error)
+    {
+        error = "";
+        SceneObject host;
+        bool fresh = command.On is null;
+        if (fresh)
+        {
+            host = new SceneObject(type.Name);
+            host.SetActive(false);
+        }
+        else
+        {
+            var found = ToolObjects.Find(command.On!);
+            if (found is null)
+            {
+                error = "no object '" + command.On + "' in the scene";
+                return null;
+            }
+            host = found;
+        }
+        var tool = host.AddComponent(type);
+        foreach (var (field, value) in command.Sets)
+            if (!ToolFields.Set(tool, field, value, out error)) return null;
+        if (fresh) host.SetActive(true);
+        return tool;
+    }
+
+    private static bool HasStart(Type type) =>
+        type.GetMethod("Start", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic) is not null;
+
+    private static bool Run(Component tool, string name, ToolCommand command, out string error)
+    {
+        error = "";
+        if (command.AsMessage)
+        {
+            if (command.Option is int option) tool.gameObject.SendMessage(name, option);
+            else tool.gameObject.SendMessage(name);
+            return true;
+        }
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var method = command.Option is null
+            ? tool.GetType().GetMethod(name, flags, null, Type.EmptyTypes, null)
+            : tool.GetType().GetMethod(name, flags, null, new[] { typeof(int) }, null);
+        if (method is null)
+        {
+            error = tool.GetType().Name + " has no command " + name + (command.Option is null ? "()" : "(int)");
+            return false;
+        }
+        try
+        {
+            var result = method.Invoke(tool, command.Option is int o ? new object[] { o } : null);
+            if (result is System.Collections.IEnumerator routine && tool is Behaviour b) b.StartSequence(routine);
+        }
+        catch (TargetInvocationException e)
+        {
+            Log.Exception(e.InnerException ?? e, tool);
+        }
+        return true;
+    }
+
+    /// <summary>Steps frames until no sequence or delayed call is left, or the time-out; the simulated seconds waited.</summary>
+    private static double Pump(GameRuntime runtime, double timeout)
+    {
+        double waited = 0;
+        while (!runtime.IsIdle && waited < timeout)
+        {
+            runtime.Step(FrameSeconds);
+            waited += FrameSeconds;
+        }
+        return waited;
+    }
+}
