@@ -10,6 +10,16 @@ public static class ToolCatalogue
         typeof(AnalyzeMeshes_withoutFileHandling),
         typeof(AnalyzeMeshGroupsCollectively),
         typeof(Print_Hierarchy),
+        typeof(rndBounds),
+        typeof(boundsThreshold),
+        typeof(boundsThreshold2),
+        typeof(ComplexLimiterBoundsAdjustmentScript),
+        typeof(MoveComplexMeshes),
+        typeof(QJ_DetailLagRND),
+        typeof(GeneralDebuggerScript),
+        typeof(BoxHandles),
+        typeof(CM_PointsSelectionUtil),
+        typeof(ED_NAV_WAYPOINTS),
     };
 
     public static IEnumerable<string> Names => tools.Select(t => t.Name);

@@ -4,11 +4,11 @@ namespace Wakeline.Game;
 
 /// <summary>
 /// The tool host's command line: --tool NAME --scene N|NAME [--on PATH] [--set FIELD=VALUE]...
-/// [--invoke COMMAND[:INT] | --message NAME[:INT]] [--report-dir DIR] [--timeout SECONDS].
+/// [--invoke COMMAND[:INT] | --message NAME[:INT]] [--nav WALKABLE] [--report-dir DIR] [--timeout SECONDS].
 /// </summary>
 public sealed class ToolCommand
 {
-    public const string Usage = "usage: --tool NAME --scene N|NAME [--on PATH] [--set FIELD=VALUE]... [--invoke COMMAND[:INT] | --message NAME[:INT]] [--report-dir DIR] [--timeout SECONDS]";
+    public const string Usage = "usage: --tool NAME --scene N|NAME [--on PATH] [--set FIELD=VALUE]... [--invoke COMMAND[:INT] | --message NAME[:INT]] [--nav WALKABLE] [--report-dir DIR] [--timeout SECONDS]";
 
     public string Tool { get; private set; } = "";
 
@@ -27,6 +27,9 @@ public sealed class ToolCommand
     public int? Option { get; private set; }
 
     public string? ReportDir { get; private set; }
+
+    /// <summary>An object whose bounds are baked as the walkable floor of the nav mesh before the tool runs.</summary>
+    public string? Nav { get; private set; }
 
     /// <summary>Longest simulated time the host pumps timed sequences before it gives up.</summary>
     public double Timeout { get; private set; } = 60;
@@ -51,6 +54,7 @@ public sealed class ToolCommand
                 case "--scene": c.Scene = value; break;
                 case "--on": c.On = value; break;
                 case "--report-dir": c.ReportDir = value; break;
+                case "--nav": c.Nav = value; break;
                 case "--set":
                     int eq = value.IndexOf('=');
                     if (eq <= 0) { error = "--set needs FIELD=VALUE, not '" + value + "'"; return null; }

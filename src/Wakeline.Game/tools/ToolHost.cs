@@ -32,6 +32,7 @@ public static class ToolHost
             HandleTextFile.ReportFolder = reports;
             output.WriteLine("tool " + type.Name + " on scene " + index + " " + build.NameOf(index) + "; reports in " + reports);
             int before = sink.Entries.Count;
+            if (command.Nav is not null && !Bake(output, command.Nav, out error)) return Refuse(output, error, "");
             var tool = AddTool(type, command, out error);
             if (tool is null) return Refuse(output, error, "");
 
@@ -115,6 +116,20 @@ public static class ToolHost
             if (!ToolFields.Set(tool, field, value, out error)) return null;
         if (fresh) host.SetActive(true);
         return tool;
+    }
+
+    private static bool Bake(TextWriter output, string path, out string error)
+    {
+        error = "";
+        var floor = ToolObjects.Find(path);
+        int obstacles = floor is null ? -1 : NavBake.Build(floor);
+        if (obstacles < 0)
+        {
+            error = "--nav: no object '" + path + "' with a renderer in the scene";
+            return false;
+        }
+        output.WriteLine("nav mesh baked over " + path + " with " + obstacles + " obstacles");
+        return true;
     }
 
     private static bool HasStart(Type type) =>
