@@ -34,6 +34,11 @@ public class BoxHandles : Behaviour
             Log.Warning(this + ": prefab, nParent, cube1 and cube2 must be set");
             return;
         }
+        if (prefab.transform.IsChildOf(nParent))
+        {
+            Log.Warning(this + ": the prefab lies under nParent and would be destroyed with the old points; nothing built");
+            return;
+        }
         float sx = getBoxSizeX(), sy = getBoxSizeY(), sz = getBoxSizeZ();
         if (!(sx > 0f && sy > 0f && sz > 0f))
         {
