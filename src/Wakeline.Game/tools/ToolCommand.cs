@@ -4,11 +4,11 @@ namespace Wakeline.Game;
 
 /// <summary>
 /// The tool host's command line: --tool NAME --scene N|NAME [--on PATH] [--set FIELD=VALUE]...
-/// [--invoke COMMAND[:INT] | --message NAME[:INT]] [--nav WALKABLE] [--report-dir DIR] [--timeout SECONDS].
+/// [--invoke COMMAND[:INT] | --message NAME[:INT]] [--nav WALKABLE] [--report-dir DIR] [--timeout SECONDS] [--save FILE [--force]].
 /// </summary>
 public sealed class ToolCommand
 {
-    public const string Usage = "usage: --tool NAME --scene N|NAME [--on PATH] [--set FIELD=VALUE]... [--invoke COMMAND[:INT] | --message NAME[:INT]] [--nav WALKABLE] [--report-dir DIR] [--timeout SECONDS]";
+    public const string Usage = "usage: --tool NAME --scene N|NAME [--on PATH] [--set FIELD=VALUE]... [--invoke COMMAND[:INT] | --message NAME[:INT]] [--nav WALKABLE] [--report-dir DIR] [--timeout SECONDS] [--save FILE [--force]]";
 
     public string Tool { get; private set; } = "";
 
@@ -28,6 +28,11 @@ public sealed class ToolCommand
 
     public string? ReportDir { get; private set; }
 
+    /// <summary>A scene file to write with the tool's edits; an existing one is replaced only with --force.</summary>
+    public string? Save { get; private set; }
+
+    public bool Force { get; private set; }
+
     /// <summary>An object whose bounds are baked as the walkable floor of the nav mesh before the tool runs.</summary>
     public string? Nav { get; private set; }
 
@@ -41,6 +46,11 @@ public sealed class ToolCommand
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+            if (a == "--force")
+            {
+                c.Force = true;
+                continue;
+            }
             string? value = i + 1 < args.Count ? args[i + 1] : null;
             if (value is null || value.StartsWith("--", StringComparison.Ordinal))
             {
@@ -55,6 +65,7 @@ public sealed class ToolCommand
                 case "--on": c.On = value; break;
                 case "--report-dir": c.ReportDir = value; break;
                 case "--nav": c.Nav = value; break;
+                case "--save": c.Save = value; break;
                 case "--set":
                     int eq = value.IndexOf('=');
                     if (eq <= 0) { error = "--set needs FIELD=VALUE, not '" + value + "'"; return null; }

@@ -24,6 +24,9 @@ public static class ToolHost
             return Refuse(output, "no scene '" + command.Scene + "' in the build list (" + build.Count + " scenes)", "");
         var reports = ReportFolder(command.ReportDir, out error);
         if (reports is null) return Refuse(output, error, "");
+        string? save = command.Save is null ? null : Path.GetFullPath(command.Save);
+        if (save is not null && File.Exists(save) && !command.Force)
+            return Refuse(output, save + " exists; add --force to replace it", "");
 
         var sink = new LogSink { Capture = true, EchoToConsole = false };
         var runtime = GameRuntime.Start(new RuntimeOptions { BuildList = build, StartScene = index, Setup = setup, LogSink = sink, EditMode = true });
@@ -32,6 +35,8 @@ public static class ToolHost
             HandleTextFile.ReportFolder = reports;
             output.WriteLine("tool " + type.Name + " on scene " + index + " " + build.NameOf(index) + "; reports in " + reports);
             int before = sink.Entries.Count;
+            var scene = Scenes.GetActiveScene();
+            var snapshot = SceneFile.Snapshot(scene);
             if (command.Nav is not null && !Bake(output, command.Nav, out error)) return Refuse(output, error, "");
             var tool = AddTool(type, command, out error);
             if (tool is null) return Refuse(output, error, "");
@@ -55,6 +60,7 @@ public static class ToolHost
                 return 1;
             }
             output.WriteLine("tool done after " + waited.ToString("0.##", CultureInfo.InvariantCulture) + " s" + (errors > 0 ? " with " + errors + " errors" : ""));
+            if (save is not null && !Save(output, scene, snapshot, tool, save)) return 1;
             return errors > 0 ? 1 : 0;
         }
         finally
@@ -116,6 +122,30 @@ public static class ToolHost
             if (!ToolFields.Set(tool, field, value, out error)) return null;
         if (fresh) host.SetActive(true);
         return tool;
+    }
+
+    /// <summary>Writes the edits of the run, leaving out the tool's own host object.</summary>
+    private static bool Save(TextWriter output, Scene scene, Dictionary<SceneObject, SceneFile.ObjectState> snapshot, Component tool, string file)
+    {
+        var edits = SceneFile.Diff(scene, snapshot);
+        if (!snapshot.ContainsKey(tool.gameObject))
+        {
+            string own = ScenePaths.Of(tool.transform);
+            edits.added.RemoveAll(a => a.path == own || a.path.StartsWith(own + "/", StringComparison.Ordinal));
+        }
+        try
+        {
+            var folder = Path.GetDirectoryName(file);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            edits.Write(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine("Wakeline tool: cannot save " + file + ": " + e.Message);
+            return false;
+        }
+        output.WriteLine("saved " + file + ": " + edits.removed.Count + " removed, " + edits.changed.Count + " changed, " + edits.added.Count + " added");
+        return true;
     }
 
     private static bool Bake(TextWriter output, string path, out string error)
