@@ -56,6 +56,15 @@ public static class ToolCatalogue
         typeof(customEditorForBusbars),
         typeof(ed_busPivots),
         typeof(UnrealWheelsManager),
+        typeof(GeneEScript),
+        typeof(geneEditorScript),
+        typeof(placementEScript),
+        typeof(Edx_Formation),
+        typeof(SetAnchorsAllButtons),
+        typeof(textChangeEScript),
+        typeof(VN_ED_PatchSetter),
+        typeof(Ed_TagAndLayers_),
+        typeof(EnableDisableObjectsOfTransform),
     };
 
     public static IEnumerable<string> Names => tools.Select(t => t.Name);
