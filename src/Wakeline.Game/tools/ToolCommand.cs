@@ -5,10 +5,12 @@ namespace Wakeline.Game;
 /// <summary>
 /// The tool host's command line: --tool NAME --scene N|NAME [--on PATH] [--set FIELD=VALUE]...
 /// [--invoke COMMAND[:INT] | --message NAME[:INT]] [--nav WALKABLE] [--report-dir DIR] [--timeout SECONDS] [--save FILE [--force]].
+/// Without a name, --tool acts on components already in the scene: --set PATH/COMPONENT.FIELD=VALUE,
+/// --invoke PATH/COMPONENT.COMMAND[:INT] or --message PATH:NAME[:INT].
 /// </summary>
 public sealed class ToolCommand
 {
-    public const string Usage = "usage: --tool NAME --scene N|NAME [--on PATH] [--set FIELD=VALUE]... [--invoke COMMAND[:INT] | --message NAME[:INT]] [--nav WALKABLE] [--report-dir DIR] [--timeout SECONDS] [--save FILE [--force]]";
+    public const string Usage = "usage: --tool [NAME] --scene N|NAME [--on PATH] [--set FIELD=VALUE]... [--invoke COMMAND[:INT] | --message NAME[:INT]] [--nav WALKABLE] [--report-dir DIR] [--timeout SECONDS] [--save FILE [--force]]";
 
     public string Tool { get; private set; } = "";
 
@@ -23,6 +25,9 @@ public sealed class ToolCommand
     public string? Command { get; private set; }
 
     public bool AsMessage { get; private set; }
+
+    /// <summary>The command as given, for the form without a tool name (its path, component and option inside).</summary>
+    public string? RawCommand { get; private set; }
 
     public int? Option { get; private set; }
 
@@ -51,6 +56,7 @@ public sealed class ToolCommand
                 c.Force = true;
                 continue;
             }
+            if (a == "--tool" && (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))) continue;
             string? value = i + 1 < args.Count ? args[i + 1] : null;
             if (value is null || value.StartsWith("--", StringComparison.Ordinal))
             {
@@ -73,8 +79,8 @@ public sealed class ToolCommand
                     break;
                 case "--invoke":
                 case "--message":
-                    if (c.Command is not null) { error = "give one --invoke or --message"; return null; }
-                    if (!c.SetCommand(value, out error)) return null;
+                    if (c.RawCommand is not null) { error = "give one --invoke or --message"; return null; }
+                    c.RawCommand = value;
                     c.AsMessage = a == "--message";
                     break;
                 case "--timeout":
@@ -90,7 +96,12 @@ public sealed class ToolCommand
                     return null;
             }
         }
-        if (c.Tool.Length == 0) { error = "--tool needs a tool name"; return null; }
+        if (c.Tool.Length == 0 && c.RawCommand is null)
+        {
+            error = "--tool without a name needs --invoke PATH/COMPONENT.COMMAND or --message PATH:NAME";
+            return null;
+        }
+        if (c.Tool.Length > 0 && c.RawCommand is not null && !c.SetCommand(c.RawCommand, out error)) return null;
         if (c.Scene.Length == 0) { error = "--scene needs a build index or a scene name"; return null; }
         return c;
     }

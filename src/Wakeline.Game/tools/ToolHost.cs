@@ -17,8 +17,9 @@ public static class ToolHost
     {
         var command = ToolCommand.Parse(args, out string error);
         if (command is null) return Refuse(output, error, ToolCommand.Usage);
-        var type = ToolCatalogue.Find(command.Tool);
-        if (type is null) return Refuse(output, "unknown tool '" + command.Tool + "'", "tools: " + string.Join(", ", ToolCatalogue.Names));
+        var type = command.Tool.Length == 0 ? null : ToolCatalogue.Find(command.Tool);
+        if (command.Tool.Length > 0 && type is null)
+            return Refuse(output, "unknown tool '" + command.Tool + "'", "tools: " + string.Join(", ", ToolCatalogue.Names));
         int index = int.TryParse(command.Scene, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : build.IndexOf(command.Scene);
         if (index < 0 || index >= build.Count)
             return Refuse(output, "no scene '" + command.Scene + "' in the build list (" + build.Count + " scenes)", "");
@@ -33,17 +34,33 @@ public static class ToolHost
         try
         {
             HandleTextFile.ReportFolder = reports;
-            output.WriteLine("tool " + type.Name + " on scene " + index + " " + build.NameOf(index) + "; reports in " + reports);
+            output.WriteLine("tool " + (type is null ? "commands" : type.Name) + " on scene " + index + " " + build.NameOf(index) + "; reports in " + reports);
             int before = sink.Entries.Count;
             var scene = Scenes.GetActiveScene();
             var snapshot = SceneFile.Snapshot(scene);
             if (command.Nav is not null && !Bake(output, command.Nav, out error)) return Refuse(output, error, "");
-            var tool = AddTool(type, command, out error);
-            if (tool is null) return Refuse(output, error, "");
+            Component? tool = null;
+            if (type is not null)
+            {
+                tool = AddTool(type, command, out error);
+                if (tool is null) return Refuse(output, error, "");
+            }
+            else
+            {
+                foreach (var (field, value) in command.Sets)
+                    if (!ToolTarget.Set(field, value, out error)) return Refuse(output, error, "");
+            }
 
             runtime.Step(FrameSeconds);
-            string? name = command.Command ?? (HasStart(type) ? null : "GENE");
-            if (name is not null && !Run(tool, name, command, out error)) return Refuse(output, error, "");
+            if (type is null)
+            {
+                if (!ToolTarget.Run(command.RawCommand!, command.AsMessage, out error)) return Refuse(output, error, "");
+            }
+            else
+            {
+                string? name = command.Command ?? (HasStart(type) ? null : "GENE");
+                if (name is not null && !Run(tool!, name, command, out error)) return Refuse(output, error, "");
+            }
             double waited = Pump(runtime, command.Timeout);
             bool timedOut = !runtime.IsIdle;
 
@@ -125,10 +142,10 @@ public static class ToolHost
     }
 
     /// <summary>Writes the edits of the run, leaving out the tool's own host object.</summary>
-    private static bool Save(TextWriter output, Scene scene, Dictionary<SceneObject, SceneFile.ObjectState> snapshot, Component tool, string file)
+    private static bool Save(TextWriter output, Scene scene, Dictionary<SceneObject, SceneFile.ObjectState> snapshot, Component? tool, string file)
     {
         var edits = SceneFile.Diff(scene, snapshot);
-        if (!snapshot.ContainsKey(tool.gameObject))
+        if (tool != null && !snapshot.ContainsKey(tool.gameObject))
         {
             string own = ScenePaths.Of(tool.transform);
             edits.added.RemoveAll(a => a.path == own || a.path.StartsWith(own + "/", StringComparison.Ordinal));
@@ -174,25 +191,7 @@ public static class ToolHost
             else tool.gameObject.SendMessage(name);
             return true;
         }
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        var method = command.Option is null
-            ? tool.GetType().GetMethod(name, flags, null, Type.EmptyTypes, null)
-            : tool.GetType().GetMethod(name, flags, null, new[] { typeof(int) }, null);
-        if (method is null)
-        {
-            error = tool.GetType().Name + " has no command " + name + (command.Option is null ? "()" : "(int)");
-            return false;
-        }
-        try
-        {
-            var result = method.Invoke(tool, command.Option is int o ? new object[] { o } : null);
-            if (result is System.Collections.IEnumerator routine && tool is Behaviour b) b.StartSequence(routine);
-        }
-        catch (TargetInvocationException e)
-        {
-            Log.Exception(e.InnerException ?? e, tool);
-        }
-        return true;
+        return ToolTarget.Call(tool, name, command.Option, out error);
     }
 
     /// <summary>Steps frames until no sequence or delayed call is left, or the time-out; the simulated seconds waited.</summary>

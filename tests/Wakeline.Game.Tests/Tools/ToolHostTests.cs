@@ -164,4 +164,38 @@ public class ToolHostTests
         Assert.Empty(h.LogLines(LogLevel.Exception));
         Assert.Contains("Weights (boundsThreshold) process completed!", h.LogLines());
     }
+
+    private static BuildList WithTools() => new BuildList().Add("Workshop", scene =>
+    {
+        var root = ToolFixture.Group("Model");
+        ToolFixture.Part("hull", root.transform, ToolFixture.Verts(2500));
+        var tools = ToolFixture.Group("Tools");
+        tools.AddComponent<AnalyzeMeshes_withoutFileHandling>().mainTransform = root.transform;
+        tools.AddComponent<GeneEScript>();
+    });
+
+    [Theory]
+    [InlineData("--message", "Tools:GENE:1")]
+    [InlineData("--invoke", "Tools/GeneEScript.geneFunction")]
+    [InlineData("--invoke", "Tools/AnalyzeMeshes_withoutFileHandling.GENE")]
+    public void Tools_already_in_a_scene_are_set_and_run_by_path(string how, string what)
+    {
+        var (code, output) = Run(WithTools(), "--tool", "--scene", "Workshop",
+            "--set", "Tools/AnalyzeMeshes_withoutFileHandling.checkVertsCount=true", how, what, "--report-dir", Reports());
+        Assert.True(code == 0, output);
+        Assert.Contains("Transform:Model (Transform)", output);
+        Assert.Contains(" VertexCount :: 0M ,TrisCount :: 0M ", output);
+    }
+
+    [Theory]
+    [InlineData("'ToolsGENE' is not PATH/COMPONENT.MEMBER", "--invoke", "ToolsGENE")]
+    [InlineData("'Tools' has no Nothing", "--invoke", "Tools/Nothing.x")]
+    [InlineData("no object 'Nowhere' in the scene", "--message", "Nowhere:GENE")]
+    [InlineData("--tool without a name needs", "--report-dir", "x")]
+    public void A_bad_path_to_a_scene_tool_is_refused(string message, string how, string what)
+    {
+        var (code, output) = Run(WithTools(), "--tool", "--scene", "Workshop", how, what, "--report-dir", Reports());
+        Assert.Equal(2, code);
+        Assert.Contains(message, output);
+    }
 }
