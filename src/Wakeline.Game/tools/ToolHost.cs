@@ -20,7 +20,15 @@ public static class ToolHost
         var type = command.Tool.Length == 0 ? null : ToolCatalogue.Find(command.Tool);
         if (command.Tool.Length > 0 && type is null)
             return Refuse(output, "unknown tool '" + command.Tool + "'", "tools: " + string.Join(", ", ToolCatalogue.Names));
-        int index = int.TryParse(command.Scene, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : build.IndexOf(command.Scene);
+        if (File.Exists(command.Scene))
+        {
+            var saved = SceneFile.Read(command.Scene, out error);
+            if (saved is null) return Refuse(output, error, "");
+            if (build.IndexOf(saved.scene) < 0) return Refuse(output, command.Scene + " edits scene '" + saved.scene + "', which is not in the build list", "");
+            build = saved.AddTo(build, Path.GetFileNameWithoutExtension(command.Scene));
+        }
+        int index = int.TryParse(command.Scene, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n
+            : File.Exists(command.Scene) ? build.Count - 1 : build.IndexOf(command.Scene);
         if (index < 0 || index >= build.Count)
             return Refuse(output, "no scene '" + command.Scene + "' in the build list (" + build.Count + " scenes)", "");
         var reports = ReportFolder(command.ReportDir, out error);

@@ -55,6 +55,19 @@ public class SavedSceneTests
     }
 
     [Fact]
+    public void A_tool_runs_on_a_saved_scene()
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("wakeline-save-").FullName, "fjord.wlscene");
+        var (code, output) = Host("--tool", "customEditorForBusbars", "--scene", "Env1", "--set", "mainObj=Levels/SubTrack1/LaneBuoys", "--save", file);
+        Assert.True(code == 0, output);
+        (code, output) = Host("--tool", "AnalyzeMeshes_withoutFileHandling", "--scene", file, "--set", "mainTransform=Levels/SubTrack1/LaneBuoys",
+            "--set", "checkVertsCount=true", "--set", "ignoreHidden=true");
+        Assert.True(code == 0, output);
+        Assert.Contains("on scene " + GameContent.Build().Count + " fjord", output);
+        Assert.Contains(" VertexCount :: 0M ,TrisCount :: 0M ", output);
+    }
+
+    [Fact]
     public void An_existing_scene_file_is_replaced_only_with_force()
     {
         var file = Path.Combine(Directory.CreateTempSubdirectory("wakeline-save-").FullName, "keep.wlscene");
