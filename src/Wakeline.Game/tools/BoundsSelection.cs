@@ -69,6 +69,6 @@ public static class BoundsSelection
             Log.Warning(who + ": PDM is not set; no culling list made");
             return;
         }
-        pdm.list_ = Pick(objects, selected);
+        pdm.list_ = Pick(objects, selected).ToArray();
     }
 }
