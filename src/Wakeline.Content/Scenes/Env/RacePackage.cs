@@ -110,6 +110,11 @@ public static class RacePackage
         manager.initialCheckpointTime = 20f;
         Child("DataLoader", kit).AddComponent<Tarnel.DataLoader>().vehiclesData = BoatCatalogueAsset.Get();
         Child("RankManager", kit).AddComponent<Tarnel.RankManager>();
+        // the kit input serves the camera and respawn keys; Escape pauses through the HUD's pause button alone
+        var input = Child("InputManager", kit).AddComponent<Tarnel.InputManager>();
+        input.dontDestroyOnLoad = false;
+        input.keyboardInput.pauseKey = KeyCode.None;
+        input.xboxControllerInput.pauseButton = "";
         var ui = RaceHud.Build(kit);
         RaceBoats.Register();
 
