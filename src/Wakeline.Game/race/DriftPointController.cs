@@ -133,10 +133,13 @@ public class DriftPointController : Behaviour
         statusTime = 2f;
     }
 
-    void OnCollisionEnter(Collision collision)
+    void OnCollisionEnter(Collision collision) => Crash(collision.relativeVelocity.magnitude);
+
+    /// <summary>A knock at that relative speed: at most one a second counts, and a hard one fails the drift.</summary>
+    public void Crash(float relativeSpeed)
     {
         if (Time.time < lastcrash) return;
         lastcrash = Time.time + 1f;
-        if (currentDriftTime > 0f && collision.relativeVelocity.magnitude >= FailSpeed) FailedDrift();
+        if (currentDriftTime > 0f && relativeSpeed >= FailSpeed) FailedDrift();
     }
 }

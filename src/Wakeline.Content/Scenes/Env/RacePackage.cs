@@ -115,6 +115,8 @@ public static class RacePackage
         input.dontDestroyOnLoad = false;
         input.keyboardInput.pauseKey = KeyCode.None;
         input.xboxControllerInput.pauseButton = "";
+        // the shoulder buttons drive (nitro) on a gamepad; looking sideways stays on the keyboard
+        input.xboxControllerInput.cameraLookLEFT = input.xboxControllerInput.cameraLookRIGHT = "";
         var ui = RaceHud.Build(kit);
         RaceBoats.Register();
 
