@@ -17,5 +17,8 @@ public sealed class PeripheryBike : Behaviour
         bike.steerInput = 0.8f;
         body.angularVelocity = new Vector3(0f, turnRate, 0f);
         body.velocity = transform.forward * speed;
+        // on the floor: the bike's downforce has no ground to push against here
+        var p = transform.position;
+        if (p.y != 0f) transform.position = new Vector3(p.x, 0f, p.z);
     }
 }

@@ -26,7 +26,7 @@ public static class PeripheryShots
     }
 
     /// <summary>Sun, sky and a pale floor under a camera aimed at the origin.</summary>
-    private static void Workshop(Vector3 cameraAt, Vector3 lookAt)
+    private static SceneObject Workshop(Vector3 cameraAt, Vector3 lookAt)
     {
         RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.58f);
         RenderSettings.skyTopColor = new Color(0.2f, 0.4f, 0.75f);
@@ -36,11 +36,12 @@ public static class PeripheryShots
         var light = sun.AddComponent<Light>();
         light.intensity = 1.1f;
         light.shadows = LightShadows.Soft;
-        Shapes.Add("Floor", Mesh.Plane(), EnvPalette.Lit(new Color(0.62f, 0.66f, 0.62f)), Vector3.zero, new Vector3(8f, 1f, 8f));
+        Shapes.Add("Floor", Mesh.Plane(), EnvPalette.Lit(new Color(0.3f, 0.36f, 0.34f)), Vector3.zero, new Vector3(8f, 1f, 8f));
         var camera = new SceneObject("Main Camera") { tag = "MainCamera" };
         camera.AddComponent<Camera>().fieldOfView = 50f;
         camera.transform.position = cameraAt;
         camera.transform.LookAt(lookAt);
+        return camera;
     }
 
     /// <summary>A box with a lid and four side covers held by screws, exploding part by part and turning the lid open.</summary>
@@ -64,7 +65,7 @@ public static class PeripheryShots
         }
         var corners = new[] { new Vector3(-0.8f, 1.06f, -0.8f), new Vector3(0.8f, 1.06f, -0.8f), new Vector3(-0.8f, 1.06f, 0.8f), new Vector3(0.8f, 1.06f, 0.8f) };
         for (int i = 0; i < corners.Length; i++)
-            Part("Screw" + i, screw, corners[i], new Vector3(0.12f, 0.08f, 0.12f), corners[i] + new Vector3(corners[i].x, 2.6f, corners[i].z));
+            Part("Screw" + i, screw, corners[i], new Vector3(0.12f, 0.08f, 0.12f), corners[i] + new Vector3(corners[i].x * 0.5f, 1.5f, corners[i].z * 0.5f));
         Part("Lid", cover, new Vector3(0f, 1.04f, 0f), new Vector3(2.04f, 0.08f, 2.04f), new Vector3(0f, 1.9f, 0f));
         Part("FrontCover", cover, new Vector3(0f, 0.5f, -1.03f), new Vector3(1.8f, 0.8f, 0.06f), new Vector3(0f, 0.5f, -2.2f));
         Part("SideCover", cover, new Vector3(1.03f, 0.5f, 0f), new Vector3(0.06f, 0.8f, 1.8f), new Vector3(2.2f, 0.5f, 0f));
@@ -90,7 +91,7 @@ public static class PeripheryShots
     /// <summary>A motorbike and its rider circling: the chassis leans into the turn, the rider's head follows the bars.</summary>
     private static void Motorbike(Scene scene)
     {
-        Workshop(new Vector3(0f, 3f, -9f), new Vector3(0f, 1f, 0f));
+        var camera = Workshop(new Vector3(0f, 3f, -9f), new Vector3(0f, 1f, 0f));
         var bike = new SceneObject("Motorbike");
         bike.transform.position = new Vector3(0f, 0f, 0f);
         var body = bike.AddComponent<Rigidbody>();
@@ -125,5 +126,13 @@ public static class PeripheryShots
         ik.driverLookTarget = look;
         ik.seatPosition = new Vector3(0f, 0.95f, -0.4f);
         bike.AddComponent<PeripheryBike>();
+        // from ahead and to the side, where the lean shows
+        var chase = camera.AddComponent<ChaseCamera>();
+        chase.target = bike.transform;
+        chase.distance = 6f;
+        chase.height = 1.6f;
+        chase.lookHeight = 0.8f;
+        chase.lookAhead = 0f;
+        chase.yawOffset = 140f;
     }
 }
