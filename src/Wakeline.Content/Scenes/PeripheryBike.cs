@@ -3,11 +3,10 @@ using Wakeline.Engine;
 
 namespace Wakeline.Content;
 
-/// <summary>Rides a motorbike round a circle at a steady pace, steering into the turn.</summary>
+/// <summary>Turns a motorbike on the spot at a steady rate, the bars turned into the turn.</summary>
 public sealed class PeripheryBike : Behaviour
 {
-    public float speed = 9f;
-    public float turnRate = 0.55f;
+    public float turnRate = 0.45f;
 
     void FixedUpdate()
     {
@@ -16,9 +15,8 @@ public sealed class PeripheryBike : Behaviour
         if (body == null || bike == null) return;
         bike.steerInput = 0.8f;
         body.angularVelocity = new Vector3(0f, turnRate, 0f);
-        body.velocity = transform.forward * speed;
-        // on the floor: the bike's downforce has no ground to push against here
-        var p = transform.position;
-        if (p.y != 0f) transform.position = new Vector3(p.x, 0f, p.z);
+        body.velocity = Vector3.zero;
+        // on its spot: the bike's downforce has no ground to push against here
+        if (transform.position != Vector3.zero) transform.position = Vector3.zero;
     }
 }

@@ -26,7 +26,7 @@ public static class PeripheryShots
     }
 
     /// <summary>Sun, sky and a pale floor under a camera aimed at the origin.</summary>
-    private static SceneObject Workshop(Vector3 cameraAt, Vector3 lookAt)
+    private static void Workshop(Vector3 cameraAt, Vector3 lookAt)
     {
         RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.58f);
         RenderSettings.skyTopColor = new Color(0.2f, 0.4f, 0.75f);
@@ -41,7 +41,6 @@ public static class PeripheryShots
         camera.AddComponent<Camera>().fieldOfView = 50f;
         camera.transform.position = cameraAt;
         camera.transform.LookAt(lookAt);
-        return camera;
     }
 
     /// <summary>A box with a lid and four side covers held by screws, exploding part by part and turning the lid open.</summary>
@@ -88,10 +87,10 @@ public static class PeripheryShots
         Assembly().gameObject.SetActive(true);
     }
 
-    /// <summary>A motorbike and its rider circling: the chassis leans into the turn, the rider's head follows the bars.</summary>
+    /// <summary>A motorbike and its rider turning on the spot: the chassis leans with the turn, the rider's head follows the bars.</summary>
     private static void Motorbike(Scene scene)
     {
-        var camera = Workshop(new Vector3(0f, 3f, -9f), new Vector3(0f, 1f, 0f));
+        Workshop(new Vector3(3.2f, 2.2f, -4.6f), new Vector3(0f, 0.8f, 0f));
         var bike = new SceneObject("Motorbike");
         bike.transform.position = new Vector3(0f, 0f, 0f);
         var body = bike.AddComponent<Rigidbody>();
@@ -126,13 +125,5 @@ public static class PeripheryShots
         ik.driverLookTarget = look;
         ik.seatPosition = new Vector3(0f, 0.95f, -0.4f);
         bike.AddComponent<PeripheryBike>();
-        // from ahead and to the side, where the lean shows
-        var chase = camera.AddComponent<ChaseCamera>();
-        chase.target = bike.transform;
-        chase.distance = 6f;
-        chase.height = 1.6f;
-        chase.lookHeight = 0.8f;
-        chase.lookAhead = 0f;
-        chase.yawOffset = 140f;
     }
 }
