@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Wakeline.Desktop;
 
-/// <summary>The command line: --headless, --screenshot FILE, --frames N, --scene N|NAME, --reloads N, --quality N, --stats, --fps.</summary>
+/// <summary>The command line: --headless, --screenshot FILE, --frames N, --scene N|NAME, --reloads N, --quality N, --stats, --dev, --fps.</summary>
 internal sealed class LaunchOptions
 {
-    public const string Usage = "usage: Wakeline.Desktop [--headless] [--screenshot FILE] [--frames N] [--scene N|NAME] [--reloads N] [--quality N] [--stats] [--fps]";
+    public const string Usage = "usage: Wakeline.Desktop [--headless] [--screenshot FILE] [--frames N] [--scene N|NAME] [--reloads N] [--quality N] [--stats] [--dev] [--fps]";
 
     public bool Headless { get; private set; }
 
@@ -24,6 +24,9 @@ internal sealed class LaunchOptions
 
     /// <summary>Print frame times, draws per frame and start-up marks at the end (frames uncapped).</summary>
     public bool Stats { get; private set; }
+
+    /// <summary>Developer run: the developer menu (F1) and the debug-build logs.</summary>
+    public bool Dev { get; private set; }
 
     /// <summary>Show the frame-rate label over every scene.</summary>
     public bool Fps { get; private set; }
@@ -72,6 +75,9 @@ internal sealed class LaunchOptions
                     break;
                 case "--stats":
                     o.Stats = true;
+                    break;
+                case "--dev":
+                    o.Dev = true;
                     break;
                 case "--fps":
                     o.Fps = true;

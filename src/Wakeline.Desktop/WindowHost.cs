@@ -47,6 +47,7 @@ internal static class WindowHost
             stats?.Note("first scene built");
             if (options.Quality is { } quality) QualitySettings.SetQualityLevel(quality);
             if (options.Fps) ShowFrameRate();
+            if (options.Dev) DeveloperMenu.Install();
             audio = RaylibAudioOutput.Attach(runtime);
             var renderer = scene;
             var output = audio;
