@@ -39,6 +39,17 @@ internal sealed class StartScene
         return null;
     }
 
+    /// <summary>The runtime set-up of a launch: the content's, then the mission level of --level as the current level of mode 1.</summary>
+    public static Action<GameRuntime> Setup(int? level) => runtime =>
+    {
+        GameContent.Setup(runtime);
+        if (level is int n)
+        {
+            runtime.Prefs.SetInt("CURRENT_LVL1", n);
+            GameSettingsAsset.Get().gameMode = 1;
+        }
+    };
+
     /// <summary>The data folder of a developer run: WAKELINE_DATA when set, else a fresh temporary folder, used from now on.</summary>
     public static string OwnDataFolder()
     {

@@ -198,7 +198,8 @@ public static class GamePlayScene
         return b;
     }
 
-    private static void Panels(Transform canvas, gameUIController hud, KX_GameplayManager gm, KX_LevelManager lm, TemplateLevel level)
+    /// <summary>The end panels: pause, pass with the reward, fail, fail with a message, the watch-video offer.</summary>
+    internal static void Panels(Transform canvas, gameUIController hud, KX_GameplayManager gm, KX_LevelManager lm, TemplateLevel? level)
     {
         var panels = Ui.Rect(canvas, "Panels").Stretch();
         hud.panels = panels.gameObject;
@@ -252,7 +253,7 @@ public static class GamePlayScene
         Btn(offerCard, "NoThanksButton", "NO THANKS", Screens.Grey, null, -130f).On(gm, nameof(KX_GameplayManager.watchVideoCancelButton));
         Btn(offerCard, "WatchButton", "WATCH", Ui.Accent, UiSprites.Play, 130f)
             .On(hud, nameof(gameUIController.watchVideoButton)).On(gm, nameof(KX_GameplayManager.resumeFromVideo));
-        level.offerPanel = offer;
+        if (level != null) level.offerPanel = offer;
 
         for (int i = 5; i <= 9; i++) Ui.Rect(panels, "Panel" + i).gameObject.SetActive(false);
         var (openWorld, _) = Screens.Dialog(panels, "OpenWorldPanel", "Mission over", new Vector2(480f, 260f));

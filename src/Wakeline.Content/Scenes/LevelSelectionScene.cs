@@ -50,6 +50,7 @@ public static class LevelSelectionScene
         modes.backButtonEvent.AddPersistent(ls, nameof(levelSelection.loadPreviousScene));
         ls.backEvent.AddPersistent(ls.M_LEVELS, "SetActive", false);
         ls.backEvent.AddPersistent(ls.M_PANEL, "SetActive", true);
+        MissionCards.Build(canvas, ls, modes);
 
         ls.loadingPanel = Screens.Loading(canvas, "LoadingPanel", active: true);
     }

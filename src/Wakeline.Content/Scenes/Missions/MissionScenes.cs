@@ -1,0 +1,22 @@
+using Wakeline.Engine;
+
+namespace Wakeline.Content;
+
+/// <summary>The mission scenes, from build index 10 on, in the order of the level selection's mission cards.</summary>
+public static class MissionScenes
+{
+    public const int First = 10;
+
+    /// <summary>Build-list name, shown title and line of each mission mode.</summary>
+    public static readonly (string Name, string Title, string Line, Action<Scene> Build)[] All =
+    {
+        (TaxiMissionScene.TaxiName, "Taxi", "Pick up passengers round the harbour town", TaxiMissionScene.BuildTaxi),
+        (TaxiMissionScene.AmbulanceName, "Ambulance", "Rush patients to the hospital", TaxiMissionScene.BuildAmbulance),
+    };
+
+    public static BuildList AddMissions(this BuildList list)
+    {
+        foreach (var m in All) list.Add(m.Name, m.Build);
+        return list;
+    }
+}

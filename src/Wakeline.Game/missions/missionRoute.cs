@@ -1,0 +1,52 @@
+using Wakeline.Engine;
+
+namespace Wakeline.Game;
+
+/// <summary>
+/// The level selection's way into the missions: a mission card plays mode 1 in that mission's scene; after a
+/// mission the selection opens on the mission grid again, until the boat modes or the main menu are chosen.
+/// </summary>
+public class missionRoute : Behaviour
+{
+    /// <summary>Build index of the first mission scene.</summary>
+    public const int firstMissionScene = 10;
+
+    public static bool directForMissionsScreen;
+
+    public levelSelection? levelSelScript;
+    public SceneObject? missionsPanel;
+
+    static missionRoute()
+    {
+        Statics.Register(() => directForMissionsScreen = false);
+    }
+
+    void Start()
+    {
+        if (!directForMissionsScreen || statics_.scene_number_gamePlay < firstMissionScene) return;
+        missionsPanel.setActive2(false);
+        if (levelSelScript == null) return;
+        levelSelScript.set_game_mode(1);
+        levelSelScript.M_mode(1);
+    }
+
+    /// <summary>A mission card: mode 1, that mission's scene, then the level grid.</summary>
+    public void chooseMission(int sceneIndex)
+    {
+        statics_.scene_number_gamePlay = sceneIndex;
+        directForMissionsScreen = true;
+        missionsPanel.setActive2(false);
+        if (levelSelScript == null) return;
+        levelSelScript.set_game_mode(1);
+        levelSelScript.M_mode(1);
+    }
+
+    /// <summary>Back to the boat modes: the gameplay scene plays the boats again.</summary>
+    public static void leaveMissions()
+    {
+        statics_.scene_number_gamePlay = 3;
+        directForMissionsScreen = false;
+    }
+
+    public void backToModes() => leaveMissions();
+}
