@@ -10,13 +10,17 @@ public class TaxiMissionTests
 {
     private const int Taxi = 10, Ambulance = 11;
 
-    internal static Harness Open(int scene, int level, int cash = 0)
+    internal static Harness Open(int scene, int level, int cash = 0, Action? setup = null)
     {
         var prefs = new PrefsStore();
         prefs.SetInt("CURRENT_LVL1", level);
         prefs.SetInt("OPEN_LVLS1", 1);
         prefs.SetInt("CASH", cash);
-        var h = Harness.Boot(GameContent.Build(), scene, prefs, setup: GameContent.Setup);
+        var h = Harness.Boot(GameContent.Build(), scene, prefs, setup: rt =>
+        {
+            GameContent.Setup(rt);
+            setup?.Invoke();
+        });
         h.Frames(2);
         return h;
     }

@@ -25,16 +25,16 @@ internal static class MissionCards
         var all = MissionScenes.All;
         for (int i = 0; i < all.Length; i++)
         {
-            float x = (i - (all.Length - 1) * 0.5f) * 300f;
+            float x = (i - (all.Length - 1) * 0.5f) * 245f;
             var b = Screens.Button(card, all[i].Name + "Card", "", i % 2 == 0 ? Ui.Accent : Ui.Primary, null, new Vector2(0.5f, 0.5f),
-                new Vector2(x, -20f), new Vector2(270f, 260f));
+                new Vector2(x, -20f), new Vector2(225f, 260f));
             b.On(ls, nameof(levelSelection.playButtonSound)).On(modes, nameof(ModeSelection.modesBtn), 1)
                 .On(route, nameof(missionRoute.chooseMission), MissionScenes.First + i);
-            Screens.Title(b.transform, "Name", all[i].Title.ToUpperInvariant(), 34, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(250f, 48f));
-            var line = Screens.Label(b.transform, "Line", all[i].Line, 20, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(240f, 70f),
+            Screens.Title(b.transform, "Name", all[i].Title.ToUpperInvariant(), 34, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(215f, 48f));
+            var line = Screens.Label(b.transform, "Line", all[i].Line, 20, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(205f, 80f),
                 new Color(1f, 1f, 1f, 0.9f), align: TextAnchor.UpperCenter);
             line.horizontalOverflow = HorizontalWrapMode.Wrap;
-            Screens.Label(b.transform, "Levels", "10 LEVELS", 20, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(240f, 30f),
+            Screens.Label(b.transform, "Levels", "10 LEVELS", 20, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(205f, 30f),
                 new Color(1f, 1f, 1f, 0.75f), bold: true, align: TextAnchor.MiddleCenter);
         }
     }

@@ -18,7 +18,7 @@ internal sealed class MissionFrame
     /// <summary>The counter pill's text (done/total).</summary>
     public required Text Counter { get; init; }
 
-    public static MissionFrame Build(string objective, string counterCaption)
+    public static MissionFrame Build(string objective, string counterCaption, bool counterShown = true)
     {
         var gmObj = new SceneObject("KX_GameplayManager");
         var gm = gmObj.AddComponent<KX_GameplayManager>();
@@ -51,6 +51,7 @@ internal sealed class MissionFrame
             bold: true, align: TextAnchor.MiddleCenter);
         var counter = Screens.Label(counterPill.transform, "CounterText", "0/0", 40, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(210f, 52f),
             bold: true, align: TextAnchor.MiddleCenter);
+        counterPill.gameObject.SetActive(counterShown);
         lm.levCoins = Screens.Coins(canvas, "LevelCoins", "0", new Vector2(1f, 1f), new Vector2(-124f, -36f));
         wallet.myCash = lm.levCoins;
 
@@ -72,7 +73,9 @@ internal sealed class MissionFrame
         vehicle.SetActive(false);
         handOver.gameObject.SetActive(false);
         hud.controls_UI = new SceneObject?[] { onFoot, vehicle, handOver.gameObject };
-        hud.GP_things = new SceneObject?[] { pause.gameObject, counterPill.gameObject, lm.levCoins.transform.parent!.gameObject, controls.gameObject };
+        var things = new List<SceneObject?> { pause.gameObject, lm.levCoins.transform.parent!.gameObject, controls.gameObject };
+        if (counterShown) things.Add(counterPill.gameObject);
+        hud.GP_things = things.ToArray();
 
         var (panel, card) = Screens.Dialog(canvas, "ObjectivePanel", "Your goal", new Vector2(600f, 320f));
         hud.objectivePanel = panel;

@@ -12,6 +12,8 @@ public static class MissionScenes
     {
         (TaxiMissionScene.TaxiName, "Taxi", "Pick up passengers round the harbour town", TaxiMissionScene.BuildTaxi),
         (TaxiMissionScene.AmbulanceName, "Ambulance", "Rush patients to the hospital", TaxiMissionScene.BuildAmbulance),
+        (TruckMissionScene.TruckName, "Truck", "Deliver with the truck from your garage", TruckMissionScene.BuildTruck),
+        (TruckMissionScene.GarbageName, "Garbage", "Empty the town's bins before time runs out", TruckMissionScene.BuildGarbage),
     };
 
     public static BuildList AddMissions(this BuildList list)
