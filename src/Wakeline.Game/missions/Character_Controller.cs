@@ -10,6 +10,9 @@ public class Character_Controller : Behaviour
 {
     public CharacterController? controller;
     public float walkSpeed = 4.5f;
+
+    /// <summary>Walk with gravity (SimpleMove); off, the step is a plain Move and another script owns the fall.</summary>
+    public bool simpMoveBool = true;
     public float speedValue;
 
     void Awake()
@@ -30,7 +33,8 @@ public class Character_Controller : Behaviour
         speedValue = move.magnitude * speed;
         if (move.sqrMagnitude > 0.0001f)
             transform.rotation = Quaternion.Slerp(transform.rotation, Quaternion.LookRotation(move), 0.2f);
-        controller.SimpleMove(move * speed);
+        if (simpMoveBool) controller.SimpleMove(move * speed);
+        else controller.Move(move * (speed * Time.deltaTime));
     }
 
     /// <summary>Disabled with no speed; it stays where it is, shown.</summary>

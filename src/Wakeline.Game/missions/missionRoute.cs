@@ -16,6 +16,9 @@ public class missionRoute : Behaviour
     public levelSelection? levelSelScript;
     public SceneObject? missionsPanel;
 
+    /// <summary>Per mission (from the first mission scene on): the shop or garage opened after a level is chosen, or none.</summary>
+    public SceneObject?[] shops = Array.Empty<SceneObject?>();
+
     static missionRoute()
     {
         Statics.Register(() => directForMissionsScreen = false);
@@ -25,9 +28,7 @@ public class missionRoute : Behaviour
     {
         if (!directForMissionsScreen || statics_.scene_number_gamePlay < firstMissionScene) return;
         missionsPanel.setActive2(false);
-        if (levelSelScript == null) return;
-        levelSelScript.set_game_mode(1);
-        levelSelScript.M_mode(1);
+        openGrid(statics_.scene_number_gamePlay);
     }
 
     /// <summary>A mission card: mode 1, that mission's scene, then the level grid.</summary>
@@ -36,7 +37,16 @@ public class missionRoute : Behaviour
         statics_.scene_number_gamePlay = sceneIndex;
         directForMissionsScreen = true;
         missionsPanel.setActive2(false);
+        openGrid(sceneIndex);
+    }
+
+    private void openGrid(int sceneIndex)
+    {
         if (levelSelScript == null) return;
+        int i = sceneIndex - firstMissionScene;
+        var shop = i >= 0 && i < shops.Length ? shops[i] : null;
+        levelSelScript.OpenShopAfterPlay = shop != null;
+        levelSelScript.listShop = new[] { shop };
         levelSelScript.set_game_mode(1);
         levelSelScript.M_mode(1);
     }
@@ -48,5 +58,9 @@ public class missionRoute : Behaviour
         directForMissionsScreen = false;
     }
 
-    public void backToModes() => leaveMissions();
+    public void backToModes()
+    {
+        leaveMissions();
+        if (levelSelScript != null) levelSelScript.OpenShopAfterPlay = false;
+    }
 }

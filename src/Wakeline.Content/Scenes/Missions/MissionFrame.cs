@@ -18,6 +18,9 @@ internal sealed class MissionFrame
     /// <summary>The counter pill's text (done/total).</summary>
     public required Text Counter { get; init; }
 
+    /// <summary>The objective question's GO button.</summary>
+    public required Button ObjectiveOk { get; init; }
+
     public static MissionFrame Build(string objective, string counterCaption, bool counterShown = true)
     {
         var gmObj = new SceneObject("KX_GameplayManager");
@@ -81,13 +84,14 @@ internal sealed class MissionFrame
         hud.objectivePanel = panel;
         hud.objectiveText = Screens.Body(card, "ObjectiveText", objective, 100f, 110f);
         hud.panelTYP = Ui.Rect(card, "Typing").gameObject;
-        hud.buttonTYP = Screens.Button(card, "ObjectiveOkButton", "GO!", Screens.Green, null, new Vector2(0.5f, 0f), new Vector2(0f, 30f),
-            new Vector2(220f, 64f)).On(hud, nameof(gameUIController.OK_gameplayStart)).gameObject;
+        var ok = Screens.Button(card, "ObjectiveOkButton", "GO!", Screens.Green, null, new Vector2(0.5f, 0f), new Vector2(0f, 30f),
+            new Vector2(220f, 64f)).On(hud, nameof(gameUIController.OK_gameplayStart));
+        hud.buttonTYP = ok.gameObject;
 
         GamePlayScene.Panels(canvas, hud, gm, lm, null);
         hud.loadingImg = Screens.Loading(canvas, "LoadingImg", active: true);
         gm.loadingPanel = Screens.Loading(canvas, "LoadingPanel", active: true, "MISSION");
-        return new MissionFrame { Manager = gm, Levels = lm, Hud = hud, Countdown = tc, Canvas = canvas, Counter = counter };
+        return new MissionFrame { Manager = gm, Levels = lm, Hud = hud, Countdown = tc, Canvas = canvas, Counter = counter, ObjectiveOk = ok };
     }
 
     private static SceneObject KeysHint(RectTransform controls, string name, string keys)

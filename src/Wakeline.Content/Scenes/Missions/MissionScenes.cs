@@ -7,13 +7,17 @@ public static class MissionScenes
 {
     public const int First = 10;
 
+    /// <summary>What a mission opens after its level is chosen.</summary>
+    public enum Shop { None, Garage, Equipment }
+
     /// <summary>Build-list name, shown title and line of each mission mode.</summary>
-    public static readonly (string Name, string Title, string Line, Action<Scene> Build)[] All =
+    public static readonly (string Name, string Title, string Line, Action<Scene> Build, Shop Shop)[] All =
     {
-        (TaxiMissionScene.TaxiName, "Taxi", "Pick up passengers round the harbour town", TaxiMissionScene.BuildTaxi),
-        (TaxiMissionScene.AmbulanceName, "Ambulance", "Rush patients to the hospital", TaxiMissionScene.BuildAmbulance),
-        (TruckMissionScene.TruckName, "Truck", "Deliver with the truck from your garage", TruckMissionScene.BuildTruck),
-        (TruckMissionScene.GarbageName, "Garbage", "Empty the town's bins before time runs out", TruckMissionScene.BuildGarbage),
+        (TaxiMissionScene.TaxiName, "Taxi", "Pick up passengers round the harbour town", TaxiMissionScene.BuildTaxi, Shop.None),
+        (TaxiMissionScene.AmbulanceName, "Ambulance", "Rush patients to the hospital", TaxiMissionScene.BuildAmbulance, Shop.None),
+        (TruckMissionScene.TruckName, "Truck", "Deliver with the truck from your garage", TruckMissionScene.BuildTruck, Shop.Garage),
+        (TruckMissionScene.GarbageName, "Garbage", "Empty the town's bins before time runs out", TruckMissionScene.BuildGarbage, Shop.Garage),
+        (FireMissionScene.Name, "Fire", "Put out house fires with your extinguishers", FireMissionScene.Build, Shop.Equipment),
     };
 
     public static BuildList AddMissions(this BuildList list)
