@@ -34,7 +34,7 @@ public class Character_Controller : Behaviour
         if (move.sqrMagnitude > 0.0001f)
             transform.rotation = Quaternion.Slerp(transform.rotation, Quaternion.LookRotation(move), 0.2f);
         if (simpMoveBool) controller.SimpleMove(move * speed);
-        else controller.Move(move * (speed * Time.deltaTime));
+        else if (move.sqrMagnitude > 0f) controller.Move(move * (speed * Time.deltaTime));
     }
 
     /// <summary>Disabled with no speed; it stays where it is, shown.</summary>

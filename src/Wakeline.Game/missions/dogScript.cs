@@ -28,7 +28,9 @@ public class dogScript : Behaviour
 
     void Update()
     {
-        Grounded = Physics.SphereCast(transform.position + Vector3.up * 0.2f, radius, Vector3.down, out rh, dist, ground, QueryTriggerInteraction.Ignore);
+        // a cast that starts touching the floor skips it: the controller's own contact counts as well
+        Grounded = Physics.SphereCast(transform.position + Vector3.up * 0.2f, radius, Vector3.down, out rh, dist, ground, QueryTriggerInteraction.Ignore)
+            || (body != null && body.isGrounded);
         if (anim != null) anim.SetBool("Grounded", Grounded);
         bool jump = Input.GetButtonDown("Jump") || Input.GetKeyDown(KeyCode.I);
         if (jump && Grounded)

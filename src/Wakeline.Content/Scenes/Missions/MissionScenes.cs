@@ -18,6 +18,7 @@ public static class MissionScenes
         (TruckMissionScene.TruckName, "Truck", "Deliver with the truck from your garage", TruckMissionScene.BuildTruck, Shop.Garage),
         (TruckMissionScene.GarbageName, "Garbage", "Empty the town's bins before time runs out", TruckMissionScene.BuildGarbage, Shop.Garage),
         (FireMissionScene.Name, "Fire", "Put out house fires with your extinguishers", FireMissionScene.Build, Shop.Equipment),
+        (PoliceDogScene.Name, "Police Dog", "Defuse bombs, catch thieves, find the bag", PoliceDogScene.Build, Shop.None),
     };
 
     public static BuildList AddMissions(this BuildList list)
