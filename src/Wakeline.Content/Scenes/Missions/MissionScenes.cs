@@ -19,6 +19,8 @@ public static class MissionScenes
         (TruckMissionScene.GarbageName, "Garbage", "Empty the town's bins before time runs out", TruckMissionScene.BuildGarbage, Shop.Garage),
         (FireMissionScene.Name, "Fire", "Put out house fires with your extinguishers", FireMissionScene.Build, Shop.Equipment),
         (PoliceDogScene.Name, "Police Dog", "Defuse bombs, catch thieves, find the bag", PoliceDogScene.Build, Shop.None),
+        (SwitchCargoScene.SwitchName, "Vehicle Switch", "Hand over from the police car to the pickup", SwitchCargoScene.BuildSwitch, Shop.None),
+        (SwitchCargoScene.CargoName, "Cargo", "Load the goods and drive the checkpoints", SwitchCargoScene.BuildCargo, Shop.None),
     };
 
     public static BuildList AddMissions(this BuildList list)

@@ -76,37 +76,18 @@ public static class TaxiMissionScene
         for (int k = 1; k <= Levels; k++) Level(rootObj.transform, k, ambulance);
     }
 
-    /// <summary>A beacon the player drives or walks into: a glowing column over a ring, a trigger relayed to the mode root.</summary>
+    /// <summary>A beacon the player drives or walks into, relayed to the mode root (the vehicle's also hands the passenger over).</summary>
     private static SceneObject Marker(string name, taxi_game_flow flow, Color colour, string caption, bool handOver)
     {
-        var marker = new SceneObject(name);
-        var body = marker.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        var volume = marker.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        volume.center = new Vector3(0f, 2f, 0f);
-        volume.size = new Vector3(7f, 4f, 7f);
-        var glow = new Color(colour.r, colour.g, colour.b, 0.45f);
-        Shapes.Add("Column", Mesh.Cylinder(), new Material(Shader.Find("Transparent/Diffuse") ?? Shader.Standard) { name = "Beacon", color = glow },
-            new Vector3(0f, 4f, 0f), new Vector3(5f, 4f, 5f), parent: marker.transform);
-        Props.Glow(marker.transform, "Ring", colour, Mesh.Cylinder(), new Vector3(0f, 0.05f, 0f), new Vector3(6.5f, 0.03f, 6.5f));
-        var label = new SceneObject("Caption");
-        label.transform.SetParent(marker.transform, false);
-        label.transform.localPosition = new Vector3(0f, 9f, 0f);
-        var text = label.AddComponent<WorldText>();
-        text.text = caption;
-        text.size = 1.6f;
-        text.color = colour;
-        var relay = marker.AddComponent<JustDoTrigger>();
-        relay.multiple = true;
+        var relay = MissionBeacon.Build(name, colour, caption);
         relay.eventOther.AddPersistent(flow, nameof(taxi_game_flow.triggered));
         if (handOver)
             relay.eventOther.AddListener(_ =>
             {
                 if (flow.currentLevScr != null) flow.currentLevScr.tryToCloseCutscenes();
             });
-        marker.SetActive(false);
-        return marker;
+        relay.gameObject.SetActive(false);
+        return relay.gameObject;
     }
 
     /// <summary>Level k: child 0 the stops (pick-up, drop-off, ...), child 1 unused, child 2 the passengers, child 3 the start pose.</summary>

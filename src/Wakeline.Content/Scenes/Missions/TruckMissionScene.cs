@@ -157,24 +157,9 @@ public static class TruckMissionScene
     /// <summary>A stop volume the truck drives into; its relay calls the garbage round's inTrigger.</summary>
     private static SceneObject Stop(string name, Color colour, string caption, checkpoints_game game)
     {
-        var stop = new SceneObject(name);
-        stop.AddComponent<Rigidbody>().isKinematic = true;
-        var volume = stop.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        volume.center = new Vector3(0f, 2f, 0f);
-        volume.size = new Vector3(6f, 4f, 6f);
-        Props.Glow(stop.transform, "Ring", colour, Mesh.Cylinder(), new Vector3(0f, 0.05f, 0f), new Vector3(6f, 0.03f, 6f));
-        var label = new SceneObject("Caption");
-        label.transform.SetParent(stop.transform, false);
-        label.transform.localPosition = new Vector3(0f, 4f, 0f);
-        var text = label.AddComponent<WorldText>();
-        text.text = caption;
-        text.size = 1.4f;
-        text.color = colour;
-        var relay = stop.AddComponent<JustDoTrigger>();
-        relay.multiple = true;
+        var relay = MissionBeacon.Build(name, colour, caption, 6.5f, column: false);
         relay.eventT.AddPersistent(game, nameof(checkpoints_game.inTrigger));
-        return stop;
+        return relay.gameObject;
     }
 
     private static SceneObject Banner(Transform canvas, string name, string text, Color colour)
