@@ -11,7 +11,7 @@ public static class SmokeShots
 
     public static BuildList Add(BuildList list)
     {
-        Shots(list);
+        MissionShot.Add(Shots(list));
         for (int i = 0; i < EnvScenes.Count; i++)
         {
             int level = i + 1;
@@ -37,8 +37,7 @@ public static class SmokeShots
         .Add("RacePauseShot", s => Race(s, RaceShot.Moment.Paused))
         .Add("AdInterstitialShot", s => AdShot.Build(s, MainMenuScene.Build, AdShot.Moment.Interstitial))
         .Add("AdBannerShot", s => AdShot.Build(s, b => Shot(b, GamePlayScene.Build, SmokeShot.Screen.Hud), AdShot.Moment.Banner))
-        .Add("AdRewardedShot", s => LevelComplete(s, LevelCompleteShot.Moment.Video))
-        .Add(TaxiMissionShot.Name, TaxiMissionShot.Build);
+        .Add("AdRewardedShot", s => LevelComplete(s, LevelCompleteShot.Moment.Video));
 
     /// <summary>A career level (by default 4, a circuit with two rivals) in the gameplay scene, as the career list would start it.</summary>
     private static void Race(Scene scene, RaceShot.Moment moment, int level = 4)
