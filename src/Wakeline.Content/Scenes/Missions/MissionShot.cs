@@ -56,8 +56,9 @@ public sealed class MissionShot : Behaviour
             Time.timeScale = 0f;
             yield break;
         }
-        var ok = SceneObject.Find("ObjectiveOkButton");
-        yield return new WaitUntil(() => ok != null && ok.activeInHierarchy);
+        SceneObject? ok = null;
+        // the goal's button shows once the level has loaded
+        yield return new WaitUntil(() => (ok = SceneObject.Find("ObjectiveOkButton")) != null);
         yield return new WaitSeconds(2.2f);
         ok!.GetComponent<Button>()!.onClick.Invoke();
         yield return new WaitSeconds(0.3f);

@@ -39,6 +39,7 @@ internal static class Town
                     Props.Box(root, "Line", paint, new Vector3(x, Ground + 0.027f, z), new Vector3(3f, 0.02f, 0.3f));
         }
         Blocks(root);
+        StaticBatchingUtility.Combine(root.gameObject);
         return cam;
     }
 
