@@ -46,7 +46,7 @@ public static class FireMissionScene
         var hud = frame.Canvas;
         var frameImg = Ui.Image(hud, "FireBarFrame", UiSprites.RoundedPanel, new Color(0f, 0.04f, 0.12f, 0.7f));
         frameImg.raycastTarget = false;
-        frameImg.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(520f, 60f));
+        frameImg.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -132f), new Vector2(520f, 60f));
         Screens.Label(frameImg.transform, "Caption", "FIRE", 22, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(80f, 40f), Screens.Gold, bold: true);
         var back = Ui.Image(frameImg.transform, "Back", UiSprites.RoundedPanel, new Color(1f, 1f, 1f, 0.15f));
         back.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(400f, 30f));

@@ -22,7 +22,7 @@ internal static class MissionCards
         open.On(panel, "SetActive", true);
         Screens.Icon(card, "MissionsCloseButton", UiSprites.Close, Screens.Red, new Vector2(1f, 1f), new Vector2(-16f, -16f), 56f)
             .On(ls, nameof(levelSelection.playButtonSound)).On(panel, "SetActive", false).BackKey();
-        var garage = MissionShops.Garage(canvas);
+        var garage = MissionShops.Garage(canvas, ls);
         var equipment = MissionShops.Equipment(canvas);
         route.shops = MissionScenes.All.Select(m => m.Shop switch { MissionScenes.Shop.Garage => garage, MissionScenes.Shop.Equipment => equipment, _ => null })
             .ToArray();

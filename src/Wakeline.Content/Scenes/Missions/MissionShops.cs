@@ -75,7 +75,7 @@ internal static class MissionShops
     }
 
     /// <summary>The template garage: a showroom camera on a turntable far out in the bay, paging, spec bars, buy and select.</summary>
-    public static SceneObject Garage(Transform canvas)
+    public static SceneObject Garage(Transform canvas, levelSelection ls)
     {
         var room = new SceneObject("Showroom").transform;
         room.position = new Vector3(300f, 0f, 0f);
@@ -104,7 +104,6 @@ internal static class MissionShops
         side.rectTransform.pivot = new Vector2(0f, 0.5f);
         var s = side.transform;
         Screens.Title(s, "Title", "GARAGE", 40, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(380f, 56f));
-        shop.myCash = Screens.Coins(panelRect, "GarageCoins", "0", new Vector2(1f, 1f), new Vector2(-124f, -36f));
         string[] specs = { "POWER", "WEIGHT", "GRIP", "GEARBOX" };
         garage.vehicleSpecs = new Image?[specs.Length];
         for (int i = 0; i < specs.Length; i++)
@@ -155,6 +154,8 @@ internal static class MissionShops
 
         var show = panel.AddComponent<ShowWith>();
         show.target = camObj;
+        show.covered = new[] { ls.M_PANEL, ls.M_LEVELS };
+        show.backTo = ls.M_LEVELS;
         panel.SetActive(false);
         return panel;
     }
