@@ -28,6 +28,8 @@ public class missionRoute : Behaviour
     {
         if (!directForMissionsScreen || statics_.scene_number_gamePlay < firstMissionScene) return;
         missionsPanel.setActive2(false);
+        // through the panel navigator, so its back button returns to the modes
+        if (FlexiblePanelsUI.instance != null) FlexiblePanelsUI.instance.button_next();
         openGrid(statics_.scene_number_gamePlay);
     }
 
