@@ -49,6 +49,7 @@ public static class LevelSelectionScene
         modes.nextButtonEvent.AddPersistent(panels, nameof(FlexiblePanelsUI.button_next));
         modes.backButtonEvent.AddPersistent(ls, nameof(levelSelection.loadPreviousScene));
         ls.backEvent.AddPersistent(panels, nameof(FlexiblePanelsUI.back_gene));
+        MissionCards.Build(canvas, ls, modes);
 
         ls.loadingPanel = Screens.Loading(canvas, "LoadingPanel", active: true);
     }
