@@ -33,7 +33,7 @@ public static class CityHero
         hero.AddComponent<HeroKeys>();
 
         var t = hero.transform;
-        attack.attackSphere = Volume(t, "AttackSphere", new Vector3(0f, 1f, 1f), 0.9f, simple: true);
+        attack.attackSphere = Volume(t, "AttackSphere", new Vector3(0f, 1f, 1.5f), 0.8f, simple: true);
         attack.attackSphere.AddComponent<naturalDeath>().life = 0.25f;
         Shapes.Add("Punch", Mesh.Sphere(), CityBlock.Mat("Spark", new Color(1f, 0.9f, 0.4f), 0.9f), Vector3.zero, new Vector3(0.5f, 0.5f, 0.5f), parent: attack.attackSphere.transform);
         attack.flames = Volume(t, "Flames", new Vector3(0f, 1.1f, 1.8f), 1.2f, simple: false);

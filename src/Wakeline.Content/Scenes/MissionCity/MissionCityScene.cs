@@ -210,11 +210,11 @@ public static class MissionCityScene
     /// <summary>A relay in front of the garage door that opens it for the car and closes it later.</summary>
     private static void Door(SceneObject car, Transform door)
     {
-        var relay = Trigger(null, "GarageRelay", "Untagged", new Vector3(0f, 1f, door.position.z - 1.4f), new Vector3(8f, 2f, 1.6f));
+        var relay = Trigger(null, "GarageRelay", "Untagged", new Vector3(0f, 1f, door.position.z - 0.75f), new Vector3(8f, 2f, 0.5f));
         var r = relay.AddComponent<JustDoTrigger>();
         r.tag_ = "Car";
         r.multiple = true;
-        var opener = car.GetComponentInChildren<VEPlayerTriggerHandler>()!;
+        var opener = car.GetComponentInChildren<VEPlayerTriggerHandler>(true)!;
         r.doAble.AddPersistent(opener, nameof(VEPlayerTriggerHandler.FunctionDoorZ));
         r.doAble.AddPersistent(opener, nameof(VEPlayerTriggerHandler.recover_1), door);
     }

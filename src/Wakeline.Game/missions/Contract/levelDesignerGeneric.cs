@@ -29,6 +29,9 @@ public class levelDesignerGeneric : Behaviour
     {
         levelNo = playerPrefz.getCurrentLevel(1);
         THIS1 = getCurrentInfo();
+        if (statics_.MODE != 1 || THIS1 == null || !THIS1.useTime) return;
+        var tc = timeController.instance;
+        if (tc != null) tc.startTimerLevel(THIS1.time);
     }
 
     public ld_data? getCurrentInfo() => levelNo >= 1 && levelNo <= levelData.Length ? levelData[levelNo - 1] : null;
