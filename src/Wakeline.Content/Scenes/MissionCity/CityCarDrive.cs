@@ -14,7 +14,7 @@ public sealed class CityCarDrive : Behaviour
     public SceneObject? enterTrigger;
 
     /// <summary>How far to the car's left the hero steps out.</summary>
-    public float stepOut = 4f;
+    public float stepOut = 4.5f;
 
     void OnEnable()
     {

@@ -57,7 +57,7 @@ public static class MissionCityScene
 
         var vehicles = new SceneObject("Vehicles");
         var car = CityCars.MissionCar(vehicles.transform, new Vector3(CityBlock.Ring, 0.05f, -8f), 0f);
-        var enter = Trigger(car.transform, "EnterTrigger", "trigger", new Vector3(-1.9f, 1f, 0f), new Vector3(1.6f, 2f, 3f));
+        var enter = Trigger(car.transform, "EnterTrigger", "trigger", new Vector3(-2.2f, 1f, 0f), new Vector3(2.2f, 2f, 3.4f));
         Ram(car.transform);
         Kit(car, enter, vehicles.transform);
 
