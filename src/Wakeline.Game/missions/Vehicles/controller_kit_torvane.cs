@@ -1,20 +1,22 @@
+using System.Collections;
 using Wakeline.Engine;
 using Wakeline.Kits;
 
 namespace Wakeline.Game;
 
 /// <summary>
-/// The missions' adapter to the vehicle kit: one driven vehicle at a time takes the keyboard and the kit camera;
-/// a released vehicle brakes and takes no input.
+/// The missions' one way to the vehicle kit: its cameras, freezing the current vehicle and the follow camera's target.
+/// One driven vehicle at a time takes the keyboard; a released vehicle brakes and takes no input.
 /// </summary>
 public class controller_kit_torvane : Behaviour
 {
     public static controller_kit_torvane? instance;
 
-    public Transform? vehicles;
-    public SceneObject? currentVehicle;
+    public bool zCont;
     public SceneObject? torvaneCam1;
-    public VehicleCamera? vehicleCamera;
+    public SceneObject? vehicleCamera;
+    public SceneObject? currentVehicle;
+    public Transform? vehicles;
     public bool startFromCar;
 
     static controller_kit_torvane()
@@ -25,31 +27,55 @@ public class controller_kit_torvane : Behaviour
     void Awake()
     {
         instance = this;
+        if (zCont) StartSequence(wait());
         if (currentVehicle == null && vehicles != null && vehicles.childCount > 0) currentVehicle = vehicles.GetChild(0).gameObject;
         if (vehicles != null)
             for (int i = 0; i < vehicles.childCount; i++) setDriven(vehicles.GetChild(i).gameObject, false);
-        if (startFromCar && currentVehicle != null) changeVehicle(currentVehicle);
-        else if (vehicleCamera != null && currentVehicle != null) vehicleCamera.SetTarget(currentVehicle.transform);
+        if (startFromCar)
+        {
+            EnableDisable_camera(true);
+            if (currentVehicle != null) changeVehicle(currentVehicle);
+        }
+        else if (currentVehicle != null) setVehicleCamera(currentVehicle);
     }
 
-    /// <summary>The kit's cameras shown or hidden.</summary>
+    private static IEnumerator wait()
+    {
+        yield return new WaitSeconds(1f);
+    }
+
     public void EnableDisable_camera(bool on)
     {
         torvaneCam1.setActive2(on);
-        if (vehicleCamera != null) vehicleCamera.gameObject.SetActive(on);
+        vehicleCamera.setActive2(on);
     }
 
-    public void startCarLevel(int i) => EnableDisable_camera(true);
-
-    public void endCarLevel() => EnableDisable_camera(false);
-
-    /// <summary>The current vehicle kinematic when off.</summary>
     public void carActive(bool on)
     {
         if (currentVehicle == null) return;
-        var body = currentVehicle.GetComponent<Rigidbody>();
-        if (body != null) body.isKinematic = !on;
+        var rb = currentVehicle.GetComponent<Rigidbody>();
+        if (rb != null) rb.isKinematic = !on;
     }
+
+    public void setVehicleCamera(SceneObject vehicle)
+    {
+        var cam = followCamera();
+        if (cam != null && vehicle != null) cam.SetTarget(vehicle.transform);
+    }
+
+    public void resetCamVehicle(float distance, float height, float angle)
+    {
+        var cam = followCamera();
+        if (cam != null) cam.resetCam(distance, height, angle);
+    }
+
+    private VehicleCamera? followCamera() => vehicleCamera != null ? vehicleCamera.GetComponent<VehicleCamera>() : null;
+
+    public void startCarLevel(SceneObject vehicle) => EnableDisable_camera(true);
+
+    public void startCarLevel(int n) => EnableDisable_camera(true);
+
+    public void endCarLevel() => EnableDisable_camera(false);
 
     /// <summary>v becomes the driven vehicle: it reads the keyboard and the kit camera follows it.</summary>
     public void changeVehicle(SceneObject? v)
@@ -58,7 +84,7 @@ public class controller_kit_torvane : Behaviour
         if (currentVehicle != null && currentVehicle != v) setDriven(currentVehicle, false);
         currentVehicle = v;
         setDriven(v, true);
-        if (vehicleCamera != null) vehicleCamera.SetTarget(v.transform);
+        setVehicleCamera(v);
     }
 
     /// <summary>v released: no input, brakes on.</summary>
@@ -91,4 +117,10 @@ public class controller_kit_torvane : Behaviour
         car.brakeInput = on ? 0f : 1f;
         car.handbrakeInput = on ? 0f : 1f;
     }
+
+    public void changeVehicleSpeed(float torque, float speed) { }
+
+    public void vehicleSpecs() { }
+
+    public void breakForAWhile() { }
 }
