@@ -6,7 +6,7 @@ namespace Wakeline.Game;
 
 /// <summary>
 /// The missions' one way to the vehicle kit: its cameras, freezing the current vehicle and the follow camera's target.
-/// One driven vehicle at a time takes the keyboard; a released vehicle brakes and takes no input.
+/// One driven vehicle at a time takes the keyboard; a released vehicle takes no input.
 /// </summary>
 public class controller_kit_torvane : Behaviour
 {
@@ -87,7 +87,7 @@ public class controller_kit_torvane : Behaviour
         setVehicleCamera(v);
     }
 
-    /// <summary>v released: no input, brakes on.</summary>
+    /// <summary>v released: no input.</summary>
     public void disableCar(SceneObject? v)
     {
         if (v != null) setDriven(v, false);
@@ -106,16 +106,20 @@ public class controller_kit_torvane : Behaviour
         }
     }
 
+    /// <summary>
+    /// Driven: the keyboard. Released: no input at all, so it rolls to a stop (a held brake at a standstill would
+    /// be read as reverse and back the car away).
+    /// </summary>
     private static void setDriven(SceneObject v, bool on)
     {
         var car = v.GetComponent<Torvane_CarControllerV3>();
         if (car == null) return;
         car.canControl = on;
-        car.externalController = !on;
+        car.externalController = false;
         car.gasInput = 0f;
         car.steerInput = 0f;
-        car.brakeInput = on ? 0f : 1f;
-        car.handbrakeInput = on ? 0f : 1f;
+        car.brakeInput = 0f;
+        car.handbrakeInput = 0f;
     }
 
     public void changeVehicleSpeed(float torque, float speed) { }
