@@ -5,7 +5,7 @@ namespace Wakeline.Content;
 
 /// <summary>
 /// Build index 1: the bay with a boat at the jetty; play, rate, more games, settings (graphics and drive mode),
-/// exit with its confirmation, the privacy offer and the free-boat button.
+/// exit with its confirmation, the player profile, the privacy offer and the free-boat button.
 /// </summary>
 public static class MainMenuScene
 {
@@ -66,6 +66,7 @@ public static class MainMenuScene
         settingsButton.On(SettingsPanel(canvas, menu), "SetActive", true);
         menu.exitPanel = ExitPanel(canvas, menu);
         menu.moreGamesPanel = MoreGamesPanel(canvas, menu);
+        ProfilePanel.Build(canvas);
         menu.privacyPanel = PrivacyPanel(canvas, menu);
         menu.loadingPanel = Screens.Loading(canvas, "LoadingPanel", active: false, "Heading out to the bay");
     }

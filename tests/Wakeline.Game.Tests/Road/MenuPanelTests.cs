@@ -10,6 +10,7 @@ public class MenuPanelTests
     {
         var prefs = new PrefsStore();
         prefs.SetInt("kxPrivacy", 10);
+        prefs.SetInt("PP_PROFILE_OT", 10);
         var h = FrontScreensTests.Boot(1, prefs);
         h.Frames(2);
         Assert.False(h.Get("PrivacyPanel").activeSelf);
@@ -71,6 +72,9 @@ public class MenuPanelTests
         Assert.True(h.Get("CareerPanel").activeSelf);
         h.Key(KeyCode.Escape);
         Assert.False(h.Get("CareerPanel").activeSelf);
+        Assert.True(h.Get("AllModesPanel").activeSelf);
+        h.Key(KeyCode.Escape);
+        Assert.False(h.Get("AllModesPanel").activeSelf);
         Assert.True(h.Get("ModePanel").activeSelf);
 
         h.Tap("Mode1");
