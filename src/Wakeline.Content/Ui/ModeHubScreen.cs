@@ -13,7 +13,7 @@ namespace Wakeline.Content;
 public static class ModeHubScreen
 {
     public const float CardSpacing = 320f;
-    public static readonly string[] TimesOfDay = { "SUNRISE", "MIDDAY", "SUNSET", "NIGHT" };
+    public static readonly string[] TimesOfDay = { "DAYLIGHT", "SUNRISE", "SUNSET", "NIGHT" };
 
     public static HVFC_Modes Build(Transform canvas, SceneObject modePanel, MenuManager2 raceSettings)
     {
@@ -152,6 +152,8 @@ public static class ModeHubScreen
         var panel = Panel(canvas, "CareerPanel", "CAREER");
         careerPanel = panel;
         var list = Ui.Rect(panel, "LevelsList").Stretch();
+        // the list's title goes with it when the time of day takes the screen
+        panel.Find("Title")!.SetParent(list, false);
         var levels = panel.gameObject.AddComponent<HVFC_Levels>();
         levels.LevelsDataSO = LevelsDataAsset.Get();
         levels.LEVELS_PANEL = list;
@@ -267,8 +269,8 @@ public static class ModeHubScreen
         levels.DNModesContent = content;
         var skies = new[]
         {
-            (new Color(0.98f, 0.72f, 0.5f), new Color(0.45f, 0.55f, 0.85f)),
             (new Color(0.75f, 0.88f, 0.98f), new Color(0.2f, 0.48f, 0.9f)),
+            (new Color(0.98f, 0.72f, 0.5f), new Color(0.45f, 0.55f, 0.85f)),
             (new Color(1f, 0.5f, 0.28f), new Color(0.35f, 0.2f, 0.5f)),
             (new Color(0.12f, 0.16f, 0.38f), new Color(0.02f, 0.03f, 0.1f)),
         };
