@@ -7,7 +7,7 @@ namespace Wakeline.Content;
 /// <summary>
 /// Brings the level selection or the main menu to one of the boat-game screens for the smoke run, by pressing
 /// the buttons a player would: the garage on boat 2, the upgrade screen, the career list on level 50, the free
-/// race's settings, the tournament bracket in its matching, the first-start profile panel.
+/// race's settings, the tournament menu with its bracket, the first-start profile panel.
 /// </summary>
 public sealed class GarageShot : Behaviour
 {
@@ -74,7 +74,6 @@ public sealed class GarageShot : Behaviour
             case Screen.Tournament:
                 press("RacesButton");
                 press("TournamentModeButton");
-                press("TournamentType1");
                 break;
         }
     }
