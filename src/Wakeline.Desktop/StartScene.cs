@@ -32,7 +32,7 @@ internal sealed class StartScene
         if (scene is null) return new StartScene(game, 0, false);
         int index = int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : game.IndexOf(scene);
         if (index >= 0 && index < game.Count) return new StartScene(game, index, false);
-        var developer = GameContent.DeveloperBuild();
+        var developer = DeveloperScenes.Add(GameContent.DeveloperBuild());
         index = developer.IndexOf(scene);
         if (index >= game.Count) return new StartScene(developer, index, true);
         error = "no scene '" + scene + "' in the build list (" + game.Count + " scenes)";
