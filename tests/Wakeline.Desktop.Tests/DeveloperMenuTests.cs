@@ -113,21 +113,24 @@ public class DeveloperMenuTests
     }
 
     [Fact]
-    public void Save_writes_a_new_file_each_time_with_the_scene_objects_and_their_fields()
+    public void Save_writes_what_was_changed_to_a_new_file_each_time_and_the_file_opens_the_scene_as_left()
     {
         using var h = Boot();
         var menu = DeveloperMenu.Install();
         menu.Toggle();
         Frame(h);
+        h.Get("Row/Cone1").SetActive(false);
         var first = menu.Save();
         var second = menu.Save();
         Assert.NotEqual(first, second);
-        using var doc = JsonDocument.Parse(File.ReadAllText(first));
-        var names = doc.RootElement.GetProperty("objects").EnumerateArray().Select(o => o.GetProperty("name").GetString()).ToList();
-        Assert.Contains("Row", names);
-        var row = doc.RootElement.GetProperty("objects").EnumerateArray().First(o => o.GetProperty("name").GetString() == "Row");
-        Assert.Equal(3, row.GetProperty("children").GetArrayLength());
-        Assert.Contains(row.GetProperty("components").EnumerateArray(), c => c.GetProperty("type").GetString()!.EndsWith("Edx_Formation"));
+        var saved = SceneFile.Read(first, out string error);
+        Assert.True(saved != null, error);
+        // only the edit is kept: not the menu's camera, nor the game camera it stood in for
+        Assert.Equal(new[] { "Row/Cone1" }, saved!.changed.Select(c => c.path).ToArray());
+        Assert.Empty(saved.added);
+        Assert.Empty(saved.removed);
+        var reopened = saved.AddTo(new BuildList().Add("Yard", s => new SceneObject("Row").transform.SetParent(null)), "Saved");
+        Assert.Equal(2, reopened.Count);
         foreach (var f in new[] { first, second }) File.Delete(f);
     }
 

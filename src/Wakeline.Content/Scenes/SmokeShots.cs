@@ -35,6 +35,10 @@ public static class SmokeShots
         .Add("LevelCompleteShot", s => LevelComplete(s, LevelCompleteShot.Moment.CountUp))
         .Add("LevelCompleteOfferShot", s => LevelComplete(s, LevelCompleteShot.Moment.Offer))
         .Add("SettingsShot", s => Shot(s, MainMenuScene.Build, SmokeShot.Screen.Settings))
+        .Add("DailyRewardShot", s => Shot(s, MainMenuScene.Build, SmokeShot.Screen.DailyReward))
+        .Add("LevelSlideShot", s => Shot(s, LevelSelectionScene.Build, SmokeShot.Screen.LevelsSliding))
+        .Add("RaceLowShot", s => RaceAt(s, 0))
+        .Add("RaceHighShot", s => RaceAt(s, 3))
         .Add("RacePauseShot", s => Race(s, RaceShot.Moment.Paused))
         .Add("AdInterstitialShot", s => AdShot.Build(s, MainMenuScene.Build, AdShot.Moment.Interstitial))
         .Add("AdBannerShot", s => AdShot.Build(s, b => Shot(b, GamePlayScene.Build, SmokeShot.Screen.Hud), AdShot.Moment.Banner))
@@ -52,6 +56,13 @@ public static class SmokeShots
         playerPrefz.setCurrentLevel(1, level);
         GamePlayScene.Build(scene);
         new SceneObject("RaceShot").AddComponent<RaceShot>().moment = moment;
+    }
+
+    /// <summary>The mid-race shot at a quality level: shadows, shading and view size follow it.</summary>
+    private static void RaceAt(Scene scene, int quality)
+    {
+        QualitySettings.SetQualityLevel(quality, true);
+        Race(scene, RaceShot.Moment.MidRace);
     }
 
     /// <summary>Career level 1 in the gameplay scene, ended at GO and held on its level-complete panel.</summary>

@@ -32,6 +32,11 @@ internal sealed class DeveloperMenu : Behaviour
     private FreeCamera? fly;
     private Camera? hiddenCamera;
     private string hiddenTag = "Untagged";
+    private Dictionary<SceneObject, SceneFile.ObjectState>? asBuilt;
+    private Scene? asBuiltScene;
+
+    /// <summary>Folder of the data folder the saves go to.</summary>
+    public const string SaveFolder = "scenes";
 
     private static readonly GUIStyle RowStyle = new() { alignment = TextAnchor.MiddleLeft, padding = new RectOffset(6, 4, 2, 2), fill = new Color(0.16f, 0.2f, 0.27f, 0.85f) };
     private static readonly GUIStyle Picked = new(RowStyle) { fill = new Color(0.3f, 0.45f, 0.75f, 0.95f) };
@@ -48,11 +53,14 @@ internal sealed class DeveloperMenu : Behaviour
         DontDestroyOnLoad(obj);
         var menu = obj.AddComponent<DeveloperMenu>();
         Log.Sink.Listener = menu.Heard;
+        menu.Remember(Scenes.GetActiveScene());
+        Scenes.sceneLoaded += menu.Loaded;
         return menu;
     }
 
     void OnDestroy()
     {
+        Scenes.sceneLoaded -= Loaded;
         if (Log.Sink.Listener == Heard) Log.Sink.Listener = null;
         RestoreCamera();
     }
@@ -130,10 +138,38 @@ internal sealed class DeveloperMenu : Behaviour
         Log.Info("coin placed at " + ComponentInspector.Format(hit.point) + " in " + (placer.tempParent == null ? "?" : placer.tempParent.name));
     }
 
+    private void Loaded(Scene scene, LoadSceneMode mode) => Remember(scene);
+
+    /// <summary>The scene as it was built, so a save holds only what was changed since.</summary>
+    private void Remember(Scene scene)
+    {
+        asBuiltScene = scene;
+        asBuilt = SceneFile.Snapshot(scene);
+    }
+
+    /// <summary>Writes the changes made to the open scene to a new file (never over an older one); <c>--scene FILE</c> opens it.</summary>
     public string Save()
     {
-        var path = SceneDump.Write(Scenes.GetActiveScene(), DateTime.UtcNow);
-        Log.Info("scene saved to " + path);
+        var scene = Scenes.GetActiveScene();
+        if (asBuilt == null || asBuiltScene != scene) Remember(scene);
+        var folder = Path.Combine(DataPaths.Root, SaveFolder);
+        Directory.CreateDirectory(folder);
+        string stem = new string(scene.name.Select(c => char.IsLetterOrDigit(c) || c is '-' or '_' ? c : '_').ToArray())
+            + "-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string path = Path.Combine(folder, stem + ".json");
+        for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, stem + "-" + n + ".json");
+        // the menu's own camera and the game camera it stands in for are not edits of the scene
+        string keepTag = hiddenCamera != null ? hiddenCamera.gameObject.tag : "";
+        if (hiddenCamera != null) hiddenCamera.gameObject.tag = hiddenTag;
+        var edits = SceneFile.Diff(scene, asBuilt!);
+        if (hiddenCamera != null) hiddenCamera.gameObject.tag = keepTag;
+        if (devCamera != null)
+        {
+            string own = ScenePaths.Of(devCamera.transform);
+            edits.added.RemoveAll(a => a.path == own || a.path.StartsWith(own + "/", StringComparison.Ordinal));
+        }
+        edits.Write(path);
+        Log.Info("scene saved to " + path + ": " + edits.changed.Count + " changed, " + edits.added.Count + " added, " + edits.removed.Count + " removed");
         return path;
     }
 

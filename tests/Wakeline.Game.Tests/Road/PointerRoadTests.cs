@@ -45,6 +45,9 @@ public class PointerRoadTests
         Assert.True(h.Get("ProfilePanel").activeSelf);
         Garage.GarageRig.MakeProfile(h, tap: true, oneFrame: oneFrame);
         Assert.False(h.Get("ProfilePanel").activeSelf);
+        // a new player's first daily reward is waiting
+        Assert.True(h.Get("DailyRewardPanel").activeSelf);
+        h.Tap("DailyCloseButton", oneFrame);
         h.Tap("PlayButton", oneFrame);
         WaitForScene(h, 2);
 
