@@ -17,12 +17,12 @@ public static class GameContent
     /// The game's scenes with the developer ones after them (samples, the gallery, the test track, the screenshot
     /// scenes), so the game's build indices stay as they are.
     /// </summary>
-    public static BuildList DeveloperBuild() => RaceBench.Add(SmokeShots.Add(Build()
+    public static BuildList DeveloperBuild() => PeripheryShots.Add(RaceBench.Add(SmokeShots.Add(Build()
         .Add("Sample", SampleScene.Build)
         .Add(GalleryScene.Name, GalleryScene.Build)
         .Add(TestTrackScene.Name, TestTrackScene.Build)
         .Add(GridSearchScene.Name, GridSearchScene.Build)
-        .AddViews()));
+        .AddViews())));
 
     /// <summary>Runs before the first scene of a runtime is built.</summary>
     public static void Setup(GameRuntime runtime)

@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Wakeline.Desktop;
 
-/// <summary>The command line: --headless, --screenshot FILE, --frames N, --scene N|NAME, --reloads N, --quality N, --stats, --dev.</summary>
+/// <summary>The command line: --headless, --screenshot FILE, --frames N, --scene N|NAME, --reloads N, --quality N, --stats, --dev, --fps.</summary>
 internal sealed class LaunchOptions
 {
-    public const string Usage = "usage: Wakeline.Desktop [--headless] [--screenshot FILE] [--frames N] [--scene N|NAME] [--reloads N] [--quality N] [--stats] [--dev]";
+    public const string Usage = "usage: Wakeline.Desktop [--headless] [--screenshot FILE] [--frames N] [--scene N|NAME] [--reloads N] [--quality N] [--stats] [--dev] [--fps]";
 
     public bool Headless { get; private set; }
 
@@ -27,6 +27,9 @@ internal sealed class LaunchOptions
 
     /// <summary>Developer run: the developer menu (F1) and the debug-build logs.</summary>
     public bool Dev { get; private set; }
+
+    /// <summary>Show the frame-rate label over every scene.</summary>
+    public bool Fps { get; private set; }
 
     /// <summary>The parsed options, or null with the reason.</summary>
     public static LaunchOptions? Parse(string[] args, out string error)
@@ -75,6 +78,9 @@ internal sealed class LaunchOptions
                     break;
                 case "--dev":
                     o.Dev = true;
+                    break;
+                case "--fps":
+                    o.Fps = true;
                     break;
                 default:
                     error = "unknown argument '" + a + "'";

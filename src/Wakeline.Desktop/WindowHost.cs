@@ -46,6 +46,7 @@ internal static class WindowHost
             var runtime = GameRuntime.Start(runtimeOptions);
             stats?.Note("first scene built");
             if (options.Quality is { } quality) QualitySettings.SetQualityLevel(quality);
+            if (options.Fps) ShowFrameRate();
             if (options.Dev) DeveloperMenu.Install();
             audio = RaylibAudioOutput.Attach(runtime);
             var renderer = scene;
@@ -105,6 +106,14 @@ internal static class WindowHost
             Raylib.CloseWindow();
         }
         return result;
+    }
+
+    /// <summary>The frame-rate label, kept across scene loads.</summary>
+    private static void ShowFrameRate()
+    {
+        var label = new SceneObject("FrameRate");
+        label.AddComponent<Wakeline.Game.fps3>();
+        EngineObject.DontDestroyOnLoad(label);
     }
 
     private static int SaveScreenshot(string file)

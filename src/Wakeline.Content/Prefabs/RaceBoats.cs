@@ -53,6 +53,8 @@ public static class RaceBoats
         boat.transform.SetParent(holder, false);
         Wear(boat);
         Racer(boat);
+        // the boat drives on the vehicle kit; the kit's player control gives the camera and respawn keys
+        boat.AddComponent<PlayerControl>().inputType = PlayerControl.InputTypes.Desktop;
         var hooks = boat.AddComponent<HV2_BusCollider>();
         hooks.speedGO = Inactive("SpeedGO", boat.transform);
         hooks.fakeShadow = Inactive("FakeShadow", boat.transform);

@@ -327,6 +327,8 @@ public class levelSelection : Behaviour
 
     public void realPlay()
     {
+        var older = HV_SelectionManager.instance;
+        if (older != null) older.final_next_button();
         abStep();
         loadingPanel.setActive2(true);
         statics_.loadScene(statics_.scene_number_gamePlay);

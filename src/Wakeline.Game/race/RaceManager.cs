@@ -88,6 +88,8 @@ public class RaceManager : Behaviour
     public SceneObject? opponentPointer;
     public SceneObject? racerName;
     public SceneObject? activeGhostCar;
+    public Material? ghostMaterial;
+    public Shader? ghostShader;
     public List<SceneObject> opponentCars = new();
     public List<Transform> spawnpoints = new();
     public List<RaceRewards> raceRewards = new();
@@ -303,6 +305,12 @@ public class RaceManager : Behaviour
         if (vehicle != null) vehicle.canControl = false;
         boat.SendMessage("loadModel", SendMessageOptions.DontRequireReceiver);
         currentLPlayer = boat;
+        if (_raceType == RaceType.TimeTrial)
+        {
+            boat.AddComponent<TimeTrialConfig>();
+            if (enableGhostVehicle) boat.AddComponent<GhostVehicle>();
+        }
+        if (_raceType == RaceType.Drift && boat.GetComponent<DriftPointController>() == null) boat.AddComponent<DriftPointController>();
         var race = HV_RaceManager.instance;
         if (race != null) race.initializePlayer(boat);
         else Log.Error("instance not found in scene!", this);
@@ -468,6 +476,13 @@ public class RaceManager : Behaviour
             if (vehicle != null) vehicle.canControl = true;
             if (_raceType == RaceType.Elimination && !eliminationList.Contains(racer)) eliminationList.Add(racer);
         }
+        var replay = GetComponent<ReplayManager>();
+        if (enableReplay && replay != null)
+        {
+            var all = new List<Transform>();
+            foreach (var racer in FindObjectsOfType<Statistics>()) all.Add(racer.transform);
+            replay.GetRacersAndStartRecording(all);
+        }
         raceStarted = true;
     }
 
@@ -503,6 +518,7 @@ public class RaceManager : Behaviour
         var ui = RaceUI.instance;
         if (racer.CompareTag("Player"))
         {
+            StopReplayRecording();
             SwitchRaceState(RaceState.KnockedOut);
             racer.AIMode();
             if (ui != null)
@@ -541,6 +557,7 @@ public class RaceManager : Behaviour
     /// <summary>The player has finished at that rank.</summary>
     public void EndRace(int rank)
     {
+        StopReplayRecording();
         StartSequence(EndSequence());
         raceCompleted = true;
         CalculateRaceRewards(rank);
@@ -555,7 +572,70 @@ public class RaceManager : Behaviour
             ui.SetFinishedText("RACE COMPLETED");
         }
         yield return new WaitSeconds(3f);
+        if (autoStartReplay) AutoStartReplay();
         SwitchRaceState(RaceState.Complete);
+    }
+
+    private void StopReplayRecording()
+    {
+        var replay = GetComponent<ReplayManager>();
+        if (replay != null && replay.replayState == ReplayManager.ReplayState.Recording) replay.StopRecording();
+    }
+
+    // Ghost and replay ---------------------------------------------------------------
+
+    /// <summary>A see-through copy of the racer that replays the lap its ghost recorder holds; the old ghost goes.</summary>
+    public void CreateGhostVehicle(SceneObject racer)
+    {
+        if (activeGhostCar != null) Destroy(activeGhostCar);
+        var ghost = Instantiate(racer, Vector3.zero, Quaternion.identity);
+        ghost.name = "Ghost";
+        ghost.tag = "Untagged";
+        int layer = LayerMask.NameToLayer("IgnoreCollision");
+        if (layer >= 0)
+        {
+            ghost.layer = layer;
+            SetLayerBelow(ghost.transform, layer);
+        }
+        ChangeMaterial(ghost.transform);
+        DisableRacerInput(ghost);
+        var recorder = ghost.GetComponent<GhostVehicle>();
+        if (recorder != null) recorder.StartGhost();
+        activeGhostCar = ghost;
+    }
+
+    public void ChangeMaterial(Transform racer)
+    {
+        var shader = ghostShader != null ? ghostShader : Shader.Find("Transparent/Diffuse");
+        foreach (var r in racer.GetComponentsInChildren<Renderer>(true))
+        {
+            var slots = r.materials;
+            for (int k = 0; k < slots.Length; k++)
+            {
+                if (useGhostMaterial && ghostMaterial != null)
+                {
+                    slots[k] = ghostMaterial;
+                    continue;
+                }
+                if (shader != null) slots[k].shader = shader;
+                var c = slots[k].color;
+                slots[k].color = new Color(c.r, c.g, c.b, ghostAlpha);
+            }
+            r.materials = slots;
+        }
+    }
+
+    /// <summary>The race's replay plays by itself once the results are in, when anything was recorded.</summary>
+    public void AutoStartReplay()
+    {
+        var replay = GetComponent<ReplayManager>();
+        if (replay == null || replay.TotalFrames < 1) return;
+        var ui = RaceUI.instance;
+        if (ui != null) ui.ScreenFadeOut(0.5f);
+        SwitchRaceState(RaceState.Replay);
+        replay.replayState = ReplayManager.ReplayState.Playing;
+        foreach (var slot in replay.racers)
+            if (slot.racer != null) DisableRacerInput(slot.racer.gameObject);
     }
 
     /// <summary>The reward of that finishing place: kit currency and unlocks.</summary>
@@ -663,8 +743,12 @@ public class RaceManager : Behaviour
     {
         var driver = racer.GetComponent<OpponentControl>();
         if (driver != null) driver.enabled = false;
+        var player = racer.GetComponent<PlayerControl>();
+        if (player != null) player.enabled = false;
         var stats = racer.GetComponent<Statistics>();
         if (stats != null && !stats.finishedRace) stats.finishedRace = true;
+        var vehicle = racer.GetComponent<Torvane_CarControllerV3>();
+        if (vehicle != null) vehicle.canControl = false;
     }
 
     // Shared -----------------------------------------------------------------------

@@ -369,11 +369,17 @@ public class Statistics : Behaviour
         {
             bestLapCounter = lapTime;
             bestLapTime = RaceManager.FormatTime(bestLapCounter);
+            GhostVehicleLogic(true, false);
         }
         else if (prevLapCounter < bestLapCounter)
         {
             bestLapCounter = prevLapCounter;
             bestLapTime = RaceManager.FormatTime(bestLapCounter);
+            GhostVehicleLogic(false, true);
+        }
+        else if (prevLapCounter > bestLapCounter)
+        {
+            GhostVehicleLogic(false, false);
         }
 
         if (!IsPlayerBoat) return;
@@ -402,6 +408,18 @@ public class Statistics : Behaviour
             Prefs.SetFloat("BestTimeFloat" + scene, lapTime);
             if (messages) ShowInfo("New best time!", 2f);
         }
+    }
+
+    /// <summary>In a time trial: the best lap so far goes out as the ghost, and the next lap records from its start.</summary>
+    public void GhostVehicleLogic(bool firstLap, bool newBestLap)
+    {
+        var manager = RaceManager.instance;
+        var ghost = GetComponent<GhostVehicle>();
+        if (manager == null || !manager.enableGhostVehicle || ghost == null) return;
+        if (firstLap || newBestLap) ghost.CacheValues();
+        else ghost.UseCachedValues();
+        manager.CreateGhostVehicle(gameObject);
+        ghost.ClearValues();
     }
 
     public void FinishRace()

@@ -110,6 +110,13 @@ public static class RacePackage
         manager.initialCheckpointTime = 20f;
         Child("DataLoader", kit).AddComponent<Tarnel.DataLoader>().vehiclesData = BoatCatalogueAsset.Get();
         Child("RankManager", kit).AddComponent<Tarnel.RankManager>();
+        // the kit input serves the camera and respawn keys; Escape pauses through the HUD's pause button alone
+        var input = Child("InputManager", kit).AddComponent<Tarnel.InputManager>();
+        input.dontDestroyOnLoad = false;
+        input.keyboardInput.pauseKey = KeyCode.None;
+        input.xboxControllerInput.pauseButton = "";
+        // the shoulder buttons drive (nitro) on a gamepad; looking sideways stays on the keyboard
+        input.xboxControllerInput.cameraLookLEFT = input.xboxControllerInput.cameraLookRIGHT = "";
         var ui = RaceHud.Build(kit);
         RaceBoats.Register();
 
