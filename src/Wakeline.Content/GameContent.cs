@@ -11,7 +11,8 @@ public static class GameContent
         .Add(MainMenuScene.Name, MainMenuScene.Build)
         .Add(LevelSelectionScene.Name, LevelSelectionScene.Build)
         .Add(GamePlayScene.Name, GamePlayScene.Build)
-        .AddScenes();
+        .AddScenes()
+        .AddMissions();
 
     /// <summary>
     /// The game's scenes with the developer ones after them (samples, the gallery, the test track, the screenshot

@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Wakeline.Desktop;
 
-/// <summary>The command line: --headless, --screenshot FILE, --frames N, --scene N|NAME, --reloads N, --quality N, --stats, --dev, --fps.</summary>
+/// <summary>The command line: --headless, --screenshot FILE, --frames N, --scene N|NAME, --reloads N, --quality N, --stats, --dev, --fps, --level N.</summary>
 internal sealed class LaunchOptions
 {
-    public const string Usage = "usage: Wakeline.Desktop [--headless] [--screenshot FILE] [--frames N] [--scene N|NAME] [--reloads N] [--quality N] [--stats] [--dev] [--fps]";
+    public const string Usage = "usage: Wakeline.Desktop [--headless] [--screenshot FILE] [--frames N] [--scene N|NAME] [--reloads N] [--quality N] [--stats] [--dev] [--fps] [--level N]";
 
     public bool Headless { get; private set; }
 
@@ -15,6 +15,9 @@ internal sealed class LaunchOptions
     public int Frames { get; private set; }
 
     public string? Scene { get; private set; }
+
+    /// <summary>Mission level to open the start scene at (stored as the current level of mode 1); null leaves it.</summary>
+    public int? Level { get; private set; }
 
     /// <summary>Times the window opens the start scene, runs it --frames frames (240 unless given) and unloads it; 0 plays normally.</summary>
     public int Reloads { get; private set; }
@@ -65,6 +68,10 @@ internal sealed class LaunchOptions
                     o.Scene = Next();
                     if (string.IsNullOrEmpty(o.Scene)) { error = "--scene needs a build index or a scene name"; return null; }
                     break;
+                case "--level":
+                    if (!PositiveNumber(Next(), out int level)) { error = "--level needs a positive whole number"; return null; }
+                    o.Level = level;
+                    break;
                 case "--quality":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int q))
                     {
@@ -90,6 +97,7 @@ internal sealed class LaunchOptions
         if (o.Screenshot is not null && o.Headless) { error = "--screenshot needs the window; drop --headless"; return null; }
         if (o.Reloads > 0 && (o.Headless || o.Screenshot is not null)) { error = "--reloads runs in the window alone; drop --headless and --screenshot"; return null; }
         if (o.Stats && o.Headless) { error = "--stats measures the window; drop --headless"; return null; }
+        if (o.Level is not null && o.Scene is null) { error = "--level needs --scene"; return null; }
         if (o.Screenshot is not null && o.Frames == 0) o.Frames = 1;
         if (o.Reloads > 0 && o.Frames == 0) o.Frames = 60;
         return o;

@@ -25,7 +25,7 @@ public static class Program
         }
         if (start.Developer) Console.WriteLine("Wakeline: developer scene; data folder " + StartScene.OwnDataFolder());
 
-        var runtimeOptions = DataFolderStart.Options(start.BuildList, start.Index, GameContent.Setup);
+        var runtimeOptions = DataFolderStart.Options(start.BuildList, start.Index, StartScene.Setup(options.Level));
         if (options.Dev) runtimeOptions.Config.DebugBuild = true;
         return options.Headless ? RunHeadless(runtimeOptions, options.Frames) : WindowHost.Run(runtimeOptions, options);
     }

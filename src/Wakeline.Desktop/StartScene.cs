@@ -40,6 +40,17 @@ internal sealed class StartScene
         return null;
     }
 
+    /// <summary>The runtime set-up of a launch: the content's, then the mission level of --level as the current level of mode 1.</summary>
+    public static Action<GameRuntime> Setup(int? level) => runtime =>
+    {
+        GameContent.Setup(runtime);
+        if (level is int n)
+        {
+            runtime.Prefs.SetInt("CURRENT_LVL1", n);
+            GameSettingsAsset.Get().gameMode = 1;
+        }
+    };
+
     /// <summary>A scene saved by the tool host: its scene of the build list with the saved edits, run as a developer scene.</summary>
     private static StartScene? Saved(BuildList game, string file, out string error)
     {

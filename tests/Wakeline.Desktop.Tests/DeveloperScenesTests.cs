@@ -102,8 +102,8 @@ public class DeveloperScenesTests
     }
 
     [Theory]
-    [InlineData("10")]
-    [InlineData("12")]
+    [InlineData("18")]
+    [InlineData("30")]
     [InlineData("Nowhere")]
     public void A_scene_the_game_does_not_have_is_refused(string arg)
     {

@@ -26,4 +26,25 @@ public class LaunchOptionsTests
         Assert.Null(LaunchOptions.Parse(args, out string error));
         Assert.Equal(reason, error);
     }
+
+    [Theory]
+    [InlineData(new[] { "--scene", "TaxiMission", "--level", "3" }, 3)]
+    [InlineData(new[] { "--level", "10", "--scene", "12" }, 10)]
+    public void A_mission_level_goes_with_a_scene(string[] args, int level)
+    {
+        var o = LaunchOptions.Parse(args, out string error);
+        Assert.NotNull(o);
+        Assert.Equal("", error);
+        Assert.Equal(level, o.Level);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--level", "2" }, "--level needs --scene")]
+    [InlineData(new[] { "--scene", "TaxiMission", "--level", "0" }, "--level needs a positive whole number")]
+    [InlineData(new[] { "--scene", "TaxiMission", "--level" }, "--level needs a positive whole number")]
+    public void Bad_levels_are_refused_with_the_reason(string[] args, string reason)
+    {
+        Assert.Null(LaunchOptions.Parse(args, out string error));
+        Assert.Equal(reason, error);
+    }
 }

@@ -198,7 +198,8 @@ public static class GamePlayScene
         return b;
     }
 
-    private static void Panels(Transform canvas, gameUIController hud, KX_GameplayManager gm, KX_LevelManager lm, TemplateLevel level)
+    /// <summary>The end panels: pause, pass with the reward, fail, fail with a message, the watch-video offer.</summary>
+    internal static void Panels(Transform canvas, gameUIController hud, KX_GameplayManager gm, KX_LevelManager lm, TemplateLevel? level)
     {
         var panels = Ui.Rect(canvas, "Panels").Stretch();
         hud.panels = panels.gameObject;
@@ -256,7 +257,7 @@ public static class GamePlayScene
         var watch = AdObjects.Rewarded(Btn(offerCard, "WatchButton", "WATCH", Ui.Accent, UiSprites.Play, 130f));
         watch.adPlayedEvent.AddPersistent(hud, nameof(gameUIController.watchVideoButton));
         watch.adCompletedEvent.AddPersistent(gm, nameof(KX_GameplayManager.resumeFromVideo));
-        level.offerPanel = offer;
+        if (level != null) level.offerPanel = offer;
 
         for (int i = 5; i <= 9; i++) Ui.Rect(panels, "Panel" + i).gameObject.SetActive(false);
         var (openWorld, _) = Screens.Dialog(panels, "OpenWorldPanel", "Mission over", new Vector2(480f, 260f));

@@ -46,11 +46,12 @@ public static class LevelSelectionScene
         ls.M_PANEL = ModePanel(canvas, ls, modes, entry);
         ls.M_LEVELS = LevelsPanel(canvas, ls);
         entry.modePanel = ls.M_PANEL;
-        Races(canvas, ls, wallet, ls.M_PANEL, camera);
         var panels = Navigator(ls.M_PANEL, ls.M_LEVELS);
         modes.nextButtonEvent.AddPersistent(panels, nameof(FlexiblePanelsUI.button_next));
         modes.backButtonEvent.AddPersistent(ls, nameof(levelSelection.loadPreviousScene));
         ls.backEvent.AddPersistent(panels, nameof(FlexiblePanelsUI.back_gene));
+        MissionCards.Build(canvas, ls, modes);
+        Races(canvas, ls, wallet, ls.M_PANEL, camera);
 
         ls.loadingPanel = Screens.Loading(canvas, "LoadingPanel", active: true);
     }

@@ -11,7 +11,7 @@ public static class SmokeShots
 
     public static BuildList Add(BuildList list)
     {
-        Shots(list);
+        MissionShot.Add(Shots(list));
         GarageShot.Add(list);
         for (int i = 0; i < EnvScenes.Count; i++)
         {

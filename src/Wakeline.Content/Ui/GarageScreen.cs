@@ -23,7 +23,7 @@ public static class GarageScreen
     public static Parts Build(Transform canvas, cashHandler wallet)
     {
         var boats = BoatCatalogueAsset.Get();
-        var world = new SceneObject("Garage");
+        var world = new SceneObject("BoatGarage");
         world.transform.position = StandAt;
         // a low turntable afloat: a dark deck on an orange rim
         var stand = Shapes.Add("Stand", Mesh.Cylinder(), Lit(new Color(0.12f, 0.16f, 0.24f)), new Vector3(0f, 0.2f, 0f), new Vector3(6f, 0.2f, 6f),
@@ -33,7 +33,7 @@ public static class GarageScreen
         spawn.transform.SetParent(world.transform, false);
         spawn.transform.localPosition = new Vector3(0f, 0.42f, 0f);
 
-        var camObj = new SceneObject("GarageCamera");
+        var camObj = new SceneObject("BoatGarageCamera");
         camObj.transform.SetParent(world.transform, false);
         camObj.transform.localPosition = new Vector3(6.4f, 3.4f, -7.6f);
         camObj.transform.LookAt(StandAt + new Vector3(-1.2f, 0.9f, 0f));
@@ -66,7 +66,7 @@ public static class GarageScreen
         RaceBoats.Wear(generic);
         boats.playerGenericVehicle = generic;
 
-        var panel = Ui.Rect(canvas, "GaragePanel").Stretch();
+        var panel = Ui.Rect(canvas, "BoatGaragePanel").Stretch();
         var shop = ShopWidgets.Build(panel, wallet, playGoesNext: true);
         var name = Screens.Title(panel, "BoatName", "", 46, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(700f, 60f));
         var price = Screens.Label(panel, "BoatNumber", "", 22, new Vector2(0.5f, 1f), new Vector2(0f, -88f), new Vector2(400f, 30f), Ui.Muted, bold: true,

@@ -220,6 +220,7 @@ public class gameUIController : Behaviour
             hideShowPanels(orderPause);
             hideControls();
             PauseMenu_things.setActiveArr(true);
+            if (moduleAfterEffects.instance != null) moduleAfterEffects.instance.hideFB(false);
         }
     }
 
@@ -231,6 +232,7 @@ public class gameUIController : Behaviour
         hideShowPanels(hideAllPanels);
         callPauseDelegate(false);
         KX_ADS.showBanner();
+        if (moduleAfterEffects.instance != null) moduleAfterEffects.instance.hideFB(true);
     }
 
     private static void callPauseDelegate(bool paused)

@@ -48,6 +48,7 @@ public class mainMenu : Behaviour
     void Awake()
     {
         mm_scene_visits++;
+        missionRoute.leaveMissions();
         statics_.GameFlow("main_menu");
         statics_.change_time_scale(1f);
         KX_ADS.hideBanner();

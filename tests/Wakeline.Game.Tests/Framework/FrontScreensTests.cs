@@ -23,7 +23,8 @@ public class FrontScreensTests
     public void The_game_scene_list_holds_the_game_scenes_alone()
     {
         var list = GameContent.Build();
-        var expected = new[] { "Boot", "MainMenu", "LevelSelection", "GamePlay" }.Concat(Enumerable.Range(0, EnvScenes.Count).Select(EnvScenes.Name));
+        var expected = new[] { "Boot", "MainMenu", "LevelSelection", "GamePlay" }.Concat(Enumerable.Range(0, EnvScenes.Count).Select(EnvScenes.Name))
+            .Concat(MissionScenes.All.Select(m => m.Name));
         Assert.Equal(expected, Enumerable.Range(0, list.Count).Select(list.NameOf));
         foreach (var name in new[] { "Sample", "Gallery", "TestTrack", "RaceShot", "MainMenuShot", "MobileRaceShot", EnvScenes.ViewName(0) })
             Assert.Equal(-1, list.IndexOf(name));

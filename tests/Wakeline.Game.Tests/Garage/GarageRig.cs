@@ -33,7 +33,7 @@ internal static class GarageRig
     {
         h.Click("GarageButton");
         h.Seconds(0.3);
-        return h.Get<HV_VSelection>("Garage");
+        return h.Get<HV_VSelection>("BoatGarage");
     }
 
     /// <summary>The career list opened from the level selection.</summary>

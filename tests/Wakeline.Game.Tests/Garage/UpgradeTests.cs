@@ -116,7 +116,7 @@ public class UpgradeTests
         var first = Open(h, 0);
         Assert.Equal(120, first.overallVal_);
         h.Click("UpgradeCloseButton");
-        var garage = h.Get<HV_VSelection>("Garage");
+        var garage = h.Get<HV_VSelection>("BoatGarage");
         garage.button_boat(3);
         h.Click("UpgradeButton");
         Assert.Equal(120 + 35 * 3, first.overallVal_);
