@@ -41,13 +41,17 @@ public static class RaceBoats
     /// <summary>Makes sure the names resource is registered before the kit reads it.</summary>
     public static void Register() { }
 
-    /// <summary>The player's boat template: the kit's statistics and progress, the race hooks, held still until GO.</summary>
+    /// <summary>
+    /// The player's boat template: the kit's statistics and progress, the race hooks, held still until GO; it puts on
+    /// the chosen boat's model when the kit spawns it.
+    /// </summary>
     public static SceneObject Player(Transform holder)
     {
-        var boat = BoatPrefab.Build("PlayerBoat", Vector3.zero, 0f,
-            new Color(0.12f, 0.36f, 0.85f), new Color(0.96f, 0.96f, 0.94f), new Color(0.95f, 0.3f, 0.1f));
+        var look = BoatModels.Looks[0];
+        var boat = BoatPrefab.Build("PlayerBoat", Vector3.zero, 0f, look.Hull, look.Deck, look.Rider, dressed: false);
         boat.tag = "Player";
         boat.transform.SetParent(holder, false);
+        Wear(boat);
         Racer(boat);
         // the boat drives on the vehicle kit; the kit's player control gives the camera and respawn keys
         boat.AddComponent<PlayerControl>().inputType = PlayerControl.InputTypes.Desktop;
@@ -81,6 +85,25 @@ public static class RaceBoats
         Racer(boat);
         boat.AddComponent<OpponentControl>();
         return boat;
+    }
+
+    /// <summary>The catalogue's model switch on a boat: models go under "Model", their nozzle markers carry the six probes.</summary>
+    public static MultipleVehicleSelection Wear(SceneObject boat)
+    {
+        var wear = boat.AddComponent<MultipleVehicleSelection>();
+        wear.vehiclesList = BoatCatalogueAsset.Get();
+        wear.parent_ = boat.transform.Find("Model");
+        var probes = new SceneObject("Probes");
+        probes.transform.SetParent(boat.transform, false);
+        for (int i = 0; i < 6; i++) new SceneObject("probe " + i).transform.SetParent(probes.transform, false);
+        wear.wheelsTransformArtf_ = probes.transform;
+        wear.wheelsName = "wheel";
+        wear.wheelsNameArtf = "probe";
+        var store = new SceneObject("TempStorage");
+        store.transform.SetParent(boat.transform, false);
+        store.SetActive(false);
+        wear.tempStorage = store.transform;
+        return wear;
     }
 
     private static void Racer(SceneObject boat)

@@ -12,6 +12,7 @@ public static class SmokeShots
     public static BuildList Add(BuildList list)
     {
         MissionShot.Add(Shots(list));
+        GarageShot.Add(list);
         for (int i = 0; i < EnvScenes.Count; i++)
         {
             int level = i + 1;

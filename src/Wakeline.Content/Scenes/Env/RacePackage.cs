@@ -122,7 +122,9 @@ public static class RacePackage
 
         var templates = Child("RacerTemplates", kit);
         templates.SetActive(false);
-        manager.playerCar = RaceBoats.Player(templates.transform);
+        var boats = BoatCatalogueAsset.Get();
+        boats.playerGenericVehicle = RaceBoats.Player(templates.transform);
+        manager.playerCar = boats.getGeneVehicle();
         // the player's arrow flies over the rivals' where they meet
         manager.playerPointer = Minimap.Pointer(templates.transform, "PlayerPointer", Minimap.PlayerColor, 48f, 28f);
         manager.opponentPointer = Minimap.Pointer(templates.transform, "OpponentPointer", Minimap.RivalColor, 40f);
