@@ -35,17 +35,24 @@ public static class SmokeShots
         .Add("LevelCompleteOfferShot", s => LevelComplete(s, LevelCompleteShot.Moment.Offer))
         .Add("SettingsShot", s => Shot(s, MainMenuScene.Build, SmokeShot.Screen.Settings))
         .Add("RacePauseShot", s => Race(s, RaceShot.Moment.Paused))
+        .Add("RaceCamHelmetShot", s => Race(s, RaceShot.Moment.Camera, switches: 1))
+        .Add("RaceCamSideShot", s => Race(s, RaceShot.Moment.Camera, switches: 2))
+        .Add("RaceCamFrontShot", s => Race(s, RaceShot.Moment.Camera, switches: 3))
+        .Add("RaceStuntShot", s => Race(s, RaceShot.Moment.Stunt))
+        .Add("RaceNightShot", s => Race(s, RaceShot.Moment.Night))
         .Add("AdInterstitialShot", s => AdShot.Build(s, MainMenuScene.Build, AdShot.Moment.Interstitial))
         .Add("AdBannerShot", s => AdShot.Build(s, b => Shot(b, GamePlayScene.Build, SmokeShot.Screen.Hud), AdShot.Moment.Banner))
         .Add("AdRewardedShot", s => LevelComplete(s, LevelCompleteShot.Moment.Video));
 
     /// <summary>A career level (by default 4, a circuit with two rivals) in the gameplay scene, as the career list would start it.</summary>
-    private static void Race(Scene scene, RaceShot.Moment moment, int level = 4)
+    private static void Race(Scene scene, RaceShot.Moment moment, int level = 4, int switches = 0)
     {
         Tarnel.MenuManager2.setMainMode((int)Tarnel.MenuManager2.mainModes.careerMode);
         playerPrefz.setCurrentLevel(1, level);
         GamePlayScene.Build(scene);
-        new SceneObject("RaceShot").AddComponent<RaceShot>().moment = moment;
+        var shot = new SceneObject("RaceShot").AddComponent<RaceShot>();
+        shot.moment = moment;
+        shot.cameraSwitches = switches;
     }
 
     /// <summary>Career level 1 in the gameplay scene, ended at GO and held on its level-complete panel.</summary>

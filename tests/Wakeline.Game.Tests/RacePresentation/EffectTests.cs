@@ -85,6 +85,45 @@ public class EffectTests
     }
 
     [Theory]
+    [InlineData(3000, false)]
+    [InlineData(3001, true)]
+    public void Boost_blurs_only_with_more_than_3000_MB(int memory, bool blur)
+    {
+        using var h = Harness.Empty();
+        App.Config.MemoryMB = memory;
+        Stage.Kit();
+        var (fx, cam, car) = Rig(h);
+        fx.blurScript = cam.gameObject.AddComponent<MotionBlur>();
+        fx.blurScript.enabled = false;
+        car.canControl = true;
+        car.boostInput = 1f;
+        h.Frames(3);
+        Assert.Equal(blur, fx.blurScript.enabled);
+        car.boostInput = 0f;
+        h.Frames(2);
+        Assert.False(fx.blurScript.enabled);
+    }
+
+    [Theory]
+    [InlineData(4096, 2200f, true)]
+    [InlineData(2500, 210f, false)]
+    [InlineData(1500, 185f, false)]
+    public void Less_memory_draws_less_far_and_hides_the_detailed_trees(int memory, float farClip, bool trees)
+    {
+        using var h = Harness.Empty();
+        App.Config.MemoryMB = memory;
+        var cam = new SceneObject("PlayerCamera").AddComponent<Camera>();
+        cam.farClipPlane = 2200f;
+        var go = new SceneObject("Quality");
+        go.SetActive(false);
+        var quality = go.AddComponent<HV_QualityManager>();
+        quality.playerCameraF = cam;
+        quality.highPolyTrees = new SceneObject("Trees");
+        go.SetActive(true);
+        Assert.Equal((farClip, trees), (cam.farClipPlane, quality.highPolyTrees.activeSelf));
+    }
+
+    [Theory]
     [InlineData(1f, 70f, 20f)]
     [InlineData(0f, 35f, 5f)]
     [InlineData(0.5f, 7f, 6f)]

@@ -49,6 +49,26 @@ internal sealed class EnvBuilder
         RenderSettings.ambientLight = ambient;
         RenderSettings.skyTopColor = top;
         RenderSettings.skyHorizonColor = horizon;
+        DayNight(horizon, ambient);
+    }
+
+    /// <summary>The time of day: noon keeps the environment's own fog and ambient, midnight darkens them to a blue night.</summary>
+    private static void DayNight(Color horizon, Color ambient)
+    {
+        var go = new SceneObject("DayNight");
+        go.SetActive(false);
+        var clock = go.AddComponent<Saltrune.DayNightController>();
+        clock._fogColour = Ramp(horizon, new Color(0.05f, 0.07f, 0.15f));
+        clock._ambientColour = Ramp(ambient, new Color(0.13f, 0.15f, 0.25f));
+        go.SetActive(true);
+    }
+
+    private static Gradient Ramp(Color noon, Color midnight)
+    {
+        var g = new Gradient();
+        g.SetKeys(new[] { new GradientColorKey(noon, 0f), new GradientColorKey(midnight, 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f) });
+        return g;
     }
 
     public void Sun(float pitch, float yaw, Color color, float intensity)

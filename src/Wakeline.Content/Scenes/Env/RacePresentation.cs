@@ -57,6 +57,10 @@ public static class RacePresentation
         endCam.enabled = false;
         end.AddComponent<CinematicCamera>();
 
+        var quality = Inactive("QualityManager", kit);
+        quality.AddComponent<HV_QualityManager>().playerCameraF = cam;
+        quality.SetActive(true);
+
         var managerObject = Inactive("CameraManager", kit);
         var manager = managerObject.AddComponent<CameraManager>();
         manager.playerCamera = cam;
@@ -179,6 +183,9 @@ public static class RacePresentation
         }
 
         var flips = new SceneObject("FlipCounter").AddComponent<F_FlipDotOrCrossProduct>();
+        // the counter's level frame turns with the boat, so a roll counts whichever way the boat heads
+        var follow = flips.gameObject.AddComponent<MinimapFollowTarget>();
+        follow.followPosition = false;
         flips.txt_vFlip = FlipText(hud, "VFlipText", 60f);
         flips.txt_hFlip = FlipText(hud, "HFlipText", 0f);
         return fx;
