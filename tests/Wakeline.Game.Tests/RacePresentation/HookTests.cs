@@ -63,6 +63,20 @@ public class HookTests
     }
 
     [Fact]
+    public void The_boat_picks_up_a_coin_through_its_stunt_component()
+    {
+        using var h = Harness.Empty();
+        Effects(h);
+        var boat = new SceneObject("PlayerBoat") { tag = "Player" };
+        boat.AddComponent<JetskiStunt>();
+        var coin = new SceneObject("Coin") { tag = "pickup" };
+        var trigger = coin.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        boat.SendMessage("OnTriggerEnter", trigger);
+        Assert.Equal((false, 100), (coin.activeSelf, cashHandler.getSessionCashS()));
+    }
+
+    [Fact]
     public void After_the_level_end_a_coin_stays_hidden_and_pays_nothing()
     {
         using var h = Harness.Empty();

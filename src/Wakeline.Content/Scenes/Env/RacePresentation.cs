@@ -93,7 +93,7 @@ public static class RacePresentation
         rig.startAS = Screens.Sound(rigObject, RaceSynth.Beep(), 0.9f);
         rig.startSounds = new AudioClip?[] { RaceSynth.Light(0), RaceSynth.Light(1), RaceSynth.Light(2), RaceSynth.Horn() };
 
-        var lights = Ui.Rect(hud, "StartLights").Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(360f, 90f));
+        var lights = Ui.Rect(hud, "StartLights").Place(new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(360f, 90f));
         var back = Ui.PanelBox(lights, "Back", new Color(0.05f, 0.06f, 0.1f, 0.8f));
         back.rectTransform.Stretch();
         rig.startImages = new SceneObject?[4];
