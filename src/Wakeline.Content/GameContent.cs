@@ -21,6 +21,7 @@ public static class GameContent
         .Add("Sample", SampleScene.Build)
         .Add(GalleryScene.Name, GalleryScene.Build)
         .Add(TestTrackScene.Name, TestTrackScene.Build)
+        .Add(GridSearchScene.Name, GridSearchScene.Build)
         .AddViews()));
 
     /// <summary>Runs before the first scene of a runtime is built.</summary>

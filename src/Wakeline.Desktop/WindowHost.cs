@@ -56,6 +56,7 @@ internal static class WindowHost
             };
             var soak = options.Reloads > 0 ? new ReloadSoak(options.Reloads, options.Frames, runtimeOptions.StartScene) : null;
             int targetFps = -1;
+            var cursor = new CursorState();
             for (int frame = 1; !runtime.HasQuit; frame++)
             {
                 if (Raylib.WindowShouldClose()) App.Quit();
@@ -69,6 +70,7 @@ internal static class WindowHost
                 input.Fill(runtime.Module<InputModule>().Source);
                 runtime.Frame(soak is null ? Raylib.GetFrameTime() : ReloadSoak.FrameSeconds);
                 stats?.Mark(FrameStats.Phase.Game);
+                cursor.Apply();
 
                 Raylib.BeginDrawing();
                 scene.Draw(runtime.Module<RenderingModule>());

@@ -46,4 +46,18 @@ public static class AdObjects
         ad.doNotPlay_OnEnable = !onEnable;
         return ad;
     }
+
+    /// <summary>
+    /// Makes a button a rewarded-video button: a press starts a video, greyed out while none is ready; the caller binds
+    /// what the video pays to the returned controller's <c>adCompletedEvent</c>.
+    /// </summary>
+    public static RewardController Rewarded(Button button, bool oneTime = false)
+    {
+        var obj = button.gameObject;
+        var reward = obj.AddComponent<RewardController>();
+        reward.playAdOneTime = oneTime;
+        obj.AddComponent<RewardedButtonGate>().button = button;
+        button.onClick.AddPersistent(reward, nameof(RewardController.PlayRewardedVideo));
+        return reward;
+    }
 }

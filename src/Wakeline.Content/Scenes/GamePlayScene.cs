@@ -226,8 +226,10 @@ public static class GamePlayScene
         var coin = Ui.Image(passCard, "TotalCoin", UiSprites.Coin, Color.white);
         coin.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -320f), new Vector2(44f, 44f));
         Btn(passCard, "PassMenuButton", "MENU", Screens.Grey, null, -200f, 160f).On(hud, nameof(gameUIController.mainMenuButton));
-        var twice = Btn(passCard, "DoubleRewardButton", "x2 VIDEO", Ui.Accent, UiSprites.Play, 0f, 200f).On(lm, nameof(KX_LevelManager.doubleTheReward));
-        twice.On(twice.gameObject, "SetActive", false);
+        var twice = AdObjects.Rewarded(Btn(passCard, "DoubleRewardButton", "x2 VIDEO", Ui.Accent, UiSprites.Play, 0f, 200f), oneTime: true);
+        twice.adPlayedEvent.AddPersistent(twice.gameObject, "SetActive", false);
+        twice.adPlayedEvent.AddPersistent(twice, nameof(RewardController.logEvent));
+        twice.adCompletedEvent.AddPersistent(lm, nameof(KX_LevelManager.doubleTheReward));
         Btn(passCard, "NextButton", "NEXT", Screens.Green, UiSprites.Arrow, 200f, 160f).On(hud, nameof(gameUIController.nextLevelButton));
 
         var (fail, failCard) = Screens.Dialog(panels, "FailPanel", "Level failed", new Vector2(580f, 380f));
@@ -250,8 +252,10 @@ public static class GamePlayScene
         hud.countdown_text = Screens.Label(ring.transform, "Count", "5", 56, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(110f, 80f), bold: true,
             align: TextAnchor.MiddleCenter);
         Btn(offerCard, "NoThanksButton", "NO THANKS", Screens.Grey, null, -130f).On(gm, nameof(KX_GameplayManager.watchVideoCancelButton));
-        Btn(offerCard, "WatchButton", "WATCH", Ui.Accent, UiSprites.Play, 130f)
-            .On(hud, nameof(gameUIController.watchVideoButton)).On(gm, nameof(KX_GameplayManager.resumeFromVideo));
+        // the offer's count stops once a video runs; the level goes on when it pays out
+        var watch = AdObjects.Rewarded(Btn(offerCard, "WatchButton", "WATCH", Ui.Accent, UiSprites.Play, 130f));
+        watch.adPlayedEvent.AddPersistent(hud, nameof(gameUIController.watchVideoButton));
+        watch.adCompletedEvent.AddPersistent(gm, nameof(KX_GameplayManager.resumeFromVideo));
         level.offerPanel = offer;
 
         for (int i = 5; i <= 9; i++) Ui.Rect(panels, "Panel" + i).gameObject.SetActive(false);

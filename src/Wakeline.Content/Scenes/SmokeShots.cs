@@ -42,7 +42,12 @@ public static class SmokeShots
         .Add("RaceNightShot", s => Race(s, RaceShot.Moment.Night))
         .Add("AdInterstitialShot", s => AdShot.Build(s, MainMenuScene.Build, AdShot.Moment.Interstitial))
         .Add("AdBannerShot", s => AdShot.Build(s, b => Shot(b, GamePlayScene.Build, SmokeShot.Screen.Hud), AdShot.Moment.Banner))
-        .Add("AdRewardedShot", s => LevelComplete(s, LevelCompleteShot.Moment.Video));
+        .Add("AdRewardedShot", s => LevelComplete(s, LevelCompleteShot.Moment.Video))
+        .Add("GridSearchShot", s =>
+        {
+            GridSearchScene.Build(s);
+            new SceneObject("GridSearchShot").AddComponent<GridSearchShot>();
+        });
 
     /// <summary>A career level (by default 4, a circuit with two rivals) in the gameplay scene, as the career list would start it.</summary>
     private static void Race(Scene scene, RaceShot.Moment moment, int level = 4, int switches = 0)

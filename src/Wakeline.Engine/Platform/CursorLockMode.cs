@@ -1,0 +1,8 @@
+namespace Wakeline.Engine;
+
+public enum CursorLockMode
+{
+    None,
+    Locked,
+    Confined,
+}
