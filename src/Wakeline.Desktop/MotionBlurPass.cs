@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Wakeline.Engine;
 
@@ -39,7 +38,8 @@ internal sealed unsafe class MotionBlurPass
         if (held)
         {
             byte alpha = (byte)(Math.Clamp(blur.blurAmount, 0f, 0.92f) * 255f);
-            Raylib.DrawTexturePro(last.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, alpha));
+            Raylib.DrawTexturePro(last.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f,
+                new Raylib_cs.Color((byte)255, (byte)255, (byte)255, alpha));
         }
         Rlgl.DrawRenderBatchActive();
         bindFramebuffer(ReadFramebuffer, 0);

@@ -14,7 +14,7 @@ public static class BoatLooks
     public static void Rival(SceneObject boat)
     {
         var looks = boat.AddComponent<BoatPhysicsHandler>();
-        looks.particlesT = Splash(boat.transform);
+        looks.particlesT = Splash(boat.transform, looks);
     }
 
     public static void Player(SceneObject boat)
@@ -35,7 +35,7 @@ public static class BoatLooks
         looks.bsp_ZLimit = new Vector2(0f, -10f);
         looks.boneS = model.Find("Rider");
         looks.boneRotAxis = new Vector3(0f, 0f, -1f);
-        looks.particlesT = Splash(root);
+        looks.particlesT = Splash(root, looks);
         looks.layerForParticles = -1;
         looks.rayLength = 2f;
         var flame = Flame(model);
@@ -101,23 +101,26 @@ public static class BoatLooks
     }
 
     /// <summary>Spray from both sides of the bow, thrown up and back.</summary>
-    private static Transform Splash(Transform root)
+    private static Transform Splash(Transform root, BoatPhysicsHandler looks)
     {
+        // the splash step's rate is per metre: a few drops a metre, not twenty
+        looks.prt_EmissionRateOverDistanceMultiplier = 0.12f;
         var parent = new SceneObject("Splash").transform;
         parent.SetParent(root, false);
         foreach (float x in new[] { -0.85f, 0.85f })
         {
             var go = new SceneObject(x < 0f ? "SprayLeft" : "SprayRight");
             go.transform.SetParent(parent, false);
-            go.transform.localPosition = new Vector3(x, 0.25f, 1.1f);
-            go.transform.localRotation = Quaternion.Euler(-35f, x < 0f ? -60f : 60f, 0f);
+            go.transform.localPosition = new Vector3(x, 0.2f, 0.9f);
+            // thrown out to the side and a little back, clear of the chase view
+            go.transform.localRotation = Quaternion.Euler(-30f, x < 0f ? -105f : 105f, 0f);
             var ps = go.AddComponent<ParticleSystem>();
-            ps.main.startLifetime = 0.7f;
-            ps.main.startSpeed = 7f;
-            ps.main.startSize = 0.55f;
-            ps.main.startColor = new Color(0.92f, 0.97f, 1f, 0.75f);
-            ps.main.gravityModifier = 1.2f;
-            ps.main.maxParticles = 90;
+            ps.main.startLifetime = 0.55f;
+            ps.main.startSpeed = 4.5f;
+            ps.main.startSize = 0.22f;
+            ps.main.startColor = new Color(0.92f, 0.97f, 1f, 0.55f);
+            ps.main.gravityModifier = 1.4f;
+            ps.main.maxParticles = 40;
             ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
             ps.emission.rateOverTime = 0f;
         }

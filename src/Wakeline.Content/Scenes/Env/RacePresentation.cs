@@ -94,18 +94,22 @@ public static class RacePresentation
         rig.startSounds = new AudioClip?[] { RaceSynth.Light(0), RaceSynth.Light(1), RaceSynth.Light(2), RaceSynth.Horn() };
 
         var lights = Ui.Rect(hud, "StartLights").Place(new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(360f, 90f));
-        var back = Ui.PanelBox(lights, "Back", new Color(0.05f, 0.06f, 0.1f, 0.8f));
-        back.rectTransform.Stretch();
         rig.startImages = new SceneObject?[4];
         for (int i = 0; i < 4; i++)
         {
             var colour = i < 3 ? new Color(1f, 0.2f, 0.15f) : new Color(0.2f, 1f, 0.35f);
-            var dim = Ui.Image(lights, "Socket" + i, UiSprites.Circle, new Color(0.2f, 0.2f, 0.24f));
-            dim.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-126f + 84f * i, 0f), new Vector2(62f, 62f));
-            var lamp = Ui.Image(lights, "Light" + i, UiSprites.Circle, colour);
-            lamp.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-126f + 84f * i, 0f), new Vector2(62f, 62f));
-            lamp.gameObject.SetActive(false);
-            rig.startImages[i] = lamp.gameObject;
+            var light = Ui.Rect(lights, "Light" + i).Stretch();
+            // the first light brings the row's panel and its dark sockets, so the row goes with the lights
+            if (i == 0)
+            {
+                Ui.PanelBox(light, "Back", new Color(0.05f, 0.06f, 0.1f, 0.8f)).rectTransform.Stretch();
+                for (int k = 0; k < 4; k++)
+                    Ui.Image(light, "Socket" + k, UiSprites.Circle, new Color(0.2f, 0.2f, 0.24f)).rectTransform
+                        .Place(new Vector2(0.5f, 0.5f), new Vector2(-126f + 84f * k, 0f), new Vector2(62f, 62f));
+            }
+            Ui.Image(light, "Lamp", UiSprites.Circle, colour).rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-126f + 84f * i, 0f), new Vector2(62f, 62f));
+            light.gameObject.SetActive(false);
+            rig.startImages[i] = light.gameObject;
         }
         rigObject.SetActive(true);
     }
