@@ -5,7 +5,8 @@ namespace Wakeline.Desktop;
 
 /// <summary>
 /// The sky's cloud cover, made once: five octaves of value noise that wrap at the edges, shaped into cloud and
-/// clear sky, so the sky shader looks it up instead of working the noise out for every pixel.
+/// clear sky, so the sky shader looks it up instead of working the noise out for every pixel. The cover is worked
+/// out off the start-up path (<see cref="Start"/>) and uploaded when the sky is first drawn.
 /// </summary>
 internal static class CloudMap
 {
@@ -14,10 +15,14 @@ internal static class CloudMap
     /// <summary>Cloud-plane units one tile of the map covers (a whole number, so every octave wraps).</summary>
     public const float Tile = 12f;
 
-    public static unsafe RlTexture Make()
+    /// <summary>Starts working out the cover on the thread pool.</summary>
+    public static Task<byte[]> Start() => Task.Run(Cover);
+
+    private static byte[] Cover()
     {
         var cover = new byte[Size * Size];
-        for (int y = 0; y < Size; y++)
+        Parallel.For(0, Size, y =>
+        {
             for (int x = 0; x < Size; x++)
             {
                 float v = 0f, a = 0.5f;
@@ -30,6 +35,13 @@ internal static class CloudMap
                 }
                 cover[y * Size + x] = (byte)MathF.Round(SmoothStep(0.56f, 0.88f, v) * 255f);
             }
+        });
+        return cover;
+    }
+
+    /// <summary>The texture of the cover (on the drawing thread).</summary>
+    public static unsafe RlTexture Upload(byte[] cover)
+    {
         RlTexture texture;
         fixed (byte* data = cover)
         {

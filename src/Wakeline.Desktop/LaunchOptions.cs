@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Wakeline.Desktop;
 
-/// <summary>The command line: --headless, --screenshot FILE, --frames N, --scene N|NAME, --reloads N, --quality N, --stats.</summary>
+/// <summary>The command line: --headless, --screenshot FILE, --frames N, --scene N|NAME, --reloads N, --quality N, --stats, --dev.</summary>
 internal sealed class LaunchOptions
 {
-    public const string Usage = "usage: Wakeline.Desktop [--headless] [--screenshot FILE] [--frames N] [--scene N|NAME] [--reloads N] [--quality N] [--stats]";
+    public const string Usage = "usage: Wakeline.Desktop [--headless] [--screenshot FILE] [--frames N] [--scene N|NAME] [--reloads N] [--quality N] [--stats] [--dev]";
 
     public bool Headless { get; private set; }
 
@@ -24,6 +24,9 @@ internal sealed class LaunchOptions
 
     /// <summary>Print frame times, draws per frame and start-up marks at the end (frames uncapped).</summary>
     public bool Stats { get; private set; }
+
+    /// <summary>Developer run: the developer menu (F1) and the debug-build logs.</summary>
+    public bool Dev { get; private set; }
 
     /// <summary>The parsed options, or null with the reason.</summary>
     public static LaunchOptions? Parse(string[] args, out string error)
@@ -69,6 +72,9 @@ internal sealed class LaunchOptions
                     break;
                 case "--stats":
                     o.Stats = true;
+                    break;
+                case "--dev":
+                    o.Dev = true;
                     break;
                 default:
                     error = "unknown argument '" + a + "'";

@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (Array.IndexOf(args, "--tool") >= 0)
+            return Wakeline.Game.ToolHost.Run(args, GameContent.DeveloperBuild(), GameContent.Setup, Console.Out);
         var options = LaunchOptions.Parse(args, out string error);
         if (options is null)
         {
@@ -24,6 +26,7 @@ public static class Program
         if (start.Developer) Console.WriteLine("Wakeline: developer scene; data folder " + StartScene.OwnDataFolder());
 
         var runtimeOptions = DataFolderStart.Options(start.BuildList, start.Index, GameContent.Setup);
+        if (options.Dev) runtimeOptions.Config.DebugBuild = true;
         return options.Headless ? RunHeadless(runtimeOptions, options.Frames) : WindowHost.Run(runtimeOptions, options);
     }
 

@@ -21,7 +21,8 @@ internal sealed class SceneRenderer
     private readonly GpuTextures textures;
     private readonly FontSet fonts;
     private readonly Dictionary<string, GpuProgram> variants = new();
-    private readonly RlTexture clouds = CloudMap.Make();
+    private readonly Task<byte[]> cloudCover = CloudMap.Start();
+    private RlTexture clouds;
     private readonly ShadowMap shadows;
     private readonly Billboards billboards;
     private readonly SceneTarget target = new();
@@ -37,7 +38,8 @@ internal sealed class SceneRenderer
     private readonly Func<Wakeline.Engine.Material, bool> casts = m => !IsTransparent(m) && m.shader.name != "Water";
     private RenderingModule scene = null!;
     private RlMaterial material;
-    private GpuProgram lit = null!, water = null!, mirrorWater = null!, sky = null!;
+    private GpuProgram lit = null!, clearLit = null!, water = null!, mirrorWater = null!, sky = null!;
+    private bool seeThrough;
     private ViewUniforms view;
     private int viewStamp;
     private bool screenDrawn;
@@ -188,11 +190,13 @@ internal sealed class SceneRenderer
         {
             transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DisableDepthMask();
+            seeThrough = true;
             foreach (var (r, _) in transparent)
             {
                 if (r is MeshRenderer mr) DrawRenderer(mr, mr.sharedMaterial ?? fallback);
                 else if (r is LineRenderer line) billboards.Line(cam, line);
             }
+            seeThrough = false;
             Rlgl.EnableDepthMask();
         }
         billboards.Particles(cam, scene.ParticleSystems);
@@ -214,12 +218,17 @@ internal sealed class SceneRenderer
     private static bool IsTransparent(Wakeline.Engine.Material m) =>
         m.color.a < 0.999f || m.shader.name is "Transparent/Diffuse" or "UI/Default" or "Sprites/Default";
 
-    /// <summary>The level's shading detail picks each program's variant; a view without shadows drops the look-ups.</summary>
+    /// <summary>
+    /// The level's shading detail picks each program's variant; a view without shadows drops the look-ups. The water
+    /// (most of the screen) takes one filtered look-up below the top level, and see-through surfaces (foam, glass,
+    /// drawn over each other) none.
+    /// </summary>
     private void ChooseVariants(int detail, bool shadowed)
     {
         string taps = "#define SHADOW_TAPS " + (!shadowed ? 0 : detail == 0 ? 1 : 4) + "\n";
-        string waterDetail = taps + "#define DETAIL " + detail + "\n";
+        string waterDetail = "#define SHADOW_TAPS " + (!shadowed ? 0 : detail >= 3 ? 4 : 1) + "\n#define DETAIL " + detail + "\n";
         lit = Variant("lit", taps);
+        clearLit = Variant("lit", "#define SHADOW_TAPS 0\n");
         water = Variant("water", waterDetail);
         mirrorWater = Variant("water", waterDetail + "#define REFLECTION 1\n");
         sky = Variant("sky", "");
@@ -340,6 +349,7 @@ internal sealed class SceneRenderer
         material.Shader = Ready(sky).Shader;
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
+        if (clouds.Id == 0) clouds = CloudMap.Upload(cloudCover.Result);
         material.Maps[(int)MaterialMapIndex.Roughness].Texture = clouds;
         Raylib.DrawMesh(sphere, material, RlSpace.Transform(m));
         material.Maps[(int)MaterialMapIndex.Roughness].Texture = default;
@@ -362,7 +372,8 @@ internal sealed class SceneRenderer
         bool reflects = false;
         RlTexture reflection = default;
         if (isWater) reflects = textures.TryGet(m.GetTexture("_ReflectionTex"), out reflection, out _);
-        var program = Ready(!isWater ? lit : reflects ? mirrorWater : water);
+        var surface = seeThrough ? clearLit : lit;
+        var program = Ready(!isWater ? surface : reflects ? mirrorWater : water);
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = RlSpace.Color(m.color);
         map->Texture = GpuTextures.White;
@@ -382,10 +393,10 @@ internal sealed class SceneRenderer
         {
             var s = m.mainTextureScale;
             var o = m.mainTextureOffset;
-            lit.Set("uvTransform", bottomUp ? new NVector4(s.x, -s.y, o.x, s.y + o.y) : new NVector4(s.x, s.y, o.x, 1f - s.y - o.y));
-            lit.Set("unlit", m.shader.name.StartsWith("Unlit/", StringComparison.Ordinal) || m.shader.name is "UI/Default" or "Sprites/Default" ? 1f : 0f);
-            lit.Set("gloss", Math.Clamp(m.GetFloat("_Glossiness"), 0f, 1f));
-            lit.Set("glossFromAlpha", batch ? 1f : 0f);
+            surface.Set("uvTransform", bottomUp ? new NVector4(s.x, -s.y, o.x, s.y + o.y) : new NVector4(s.x, s.y, o.x, 1f - s.y - o.y));
+            surface.Set("unlit", m.shader.name.StartsWith("Unlit/", StringComparison.Ordinal) || m.shader.name is "UI/Default" or "Sprites/Default" ? 1f : 0f);
+            surface.Set("gloss", Math.Clamp(m.GetFloat("_Glossiness"), 0f, 1f));
+            surface.Set("glossFromAlpha", batch ? 1f : 0f);
         }
         if (view.Shadowed) material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Texture;
         material.Shader = program.Shader;
@@ -436,12 +447,12 @@ internal sealed class SceneRenderer
     public void Unload()
     {
         meshes.Clear();
-        target.Free();
+        target.Unload();
         blur.Unload();
         shadows.Unload();
         billboards.Unload();
         foreach (var p in variants.Values) p.Unload();
         variants.Clear();
-        Raylib.UnloadTexture(clouds);
+        if (clouds.Id != 0) Raylib.UnloadTexture(clouds);
     }
 }

@@ -4,10 +4,10 @@ using Wakeline.Engine;
 namespace Wakeline.Desktop;
 
 /// <summary>
-/// The quality level's anti-aliasing and render scale: with 2, 4 or 8 samples the screen's cameras draw into a
-/// multisampled frame buffer, and below full scale into a smaller one; either is copied into the window before the
-/// UI (the smaller one scaled up and smoothed). With neither (or where the driver has no such buffers) the cameras
-/// draw straight into the window.
+/// The quality level's anti-aliasing and render scale (see <see cref="ModeFor"/>): the screen's cameras draw into a
+/// buffer of their own that is copied into the window before the UI: multisampled, smaller and scaled up, or a
+/// texture that the edge pass smooths on its way to the window. With none of these (or where the driver has no such
+/// buffers) the cameras draw straight into the window.
 /// </summary>
 internal sealed unsafe class SceneTarget
 {
@@ -30,10 +30,30 @@ internal sealed unsafe class SceneTarget
         (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Gl("glBlitFramebuffer");
 
     private uint fbo, color, depth;
+    private RenderTexture2D smoothed;
+    private GpuProgram? edge;
     private int width, height, samples, windowWidth, windowHeight;
     private bool broken;
 
-    /// <summary>Whether the screen's cameras draw into the multisampled buffer this frame.</summary>
+    /// <summary>How the screen's cameras reach the window.</summary>
+    internal enum Mode { Window, Scaled, EdgeSmoothed, Multisampled }
+
+    /// <summary>
+    /// 2 samples or a scaled-down view take the edge pass (software GL shades every sample of a multisampled
+    /// buffer); 4 or 8 at full scale keep the multisampled buffer.
+    /// </summary>
+    internal static Mode ModeFor(int antiAliasing, float renderScale)
+    {
+        bool full = renderScale >= 0.99f;
+        if (antiAliasing >= 4 && full) return Mode.Multisampled;
+        if (antiAliasing >= 2) return Mode.EdgeSmoothed;
+        return full ? Mode.Window : Mode.Scaled;
+    }
+
+    /// <summary>This frame's way to the window.</summary>
+    public Mode Current { get; private set; }
+
+    /// <summary>Whether the screen's cameras draw into a buffer of their own this frame.</summary>
     public bool Active { get; private set; }
 
     /// <summary>The buffer's size, which the screen's cameras draw at.</summary>
@@ -44,22 +64,23 @@ internal sealed unsafe class SceneTarget
     /// <summary>Sizes the buffer for this frame's window and quality; false draws straight into the window.</summary>
     public bool Prepare()
     {
-        int want = QualitySettings.antiAliasing;
-        want = want >= 8 ? 8 : want >= 4 ? 4 : want >= 2 ? 2 : 0;
         windowWidth = Raylib.GetRenderWidth();
         windowHeight = Raylib.GetRenderHeight();
-        float scale = QualitySettings.renderScale;
-        // a smaller buffer is scaled up when copied, which a multisampled one cannot be: the scale wins
-        if (scale < 0.99f) want = 0;
-        int w = Math.Max(1, (int)MathF.Round(windowWidth * Math.Min(scale, 1f)));
-        int h = Math.Max(1, (int)MathF.Round(windowHeight * Math.Min(scale, 1f)));
-        if ((want == 0 && w == windowWidth && h == windowHeight) || broken || !Available)
+        var mode = ModeFor(QualitySettings.antiAliasing, QualitySettings.renderScale);
+        float scale = Math.Min(QualitySettings.renderScale, 1f);
+        int w = Math.Max(1, (int)MathF.Round(windowWidth * scale));
+        int h = Math.Max(1, (int)MathF.Round(windowHeight * scale));
+        if (mode == Mode.Window || broken || !Available)
         {
             Free();
+            Current = Mode.Window;
             return Active = false;
         }
-        if (fbo == 0 || w != width || h != height || want != samples) Make(w, h, want);
-        return Active = fbo != 0;
+        int want = mode != Mode.Multisampled ? 0 : QualitySettings.antiAliasing >= 8 ? 8 : 4;
+        bool have = mode == Mode.EdgeSmoothed ? smoothed.Id != 0 : fbo != 0;
+        if (!have || mode != Current || w != width || h != height || want != samples) Make(mode, w, h, want);
+        Current = mode;
+        return Active = (mode == Mode.EdgeSmoothed ? smoothed.Id : fbo) != 0;
     }
 
     /// <summary>Makes the screen's cameras draw into the buffer (when active).</summary>
@@ -67,7 +88,7 @@ internal sealed unsafe class SceneTarget
     {
         if (!Active) return;
         Rlgl.DrawRenderBatchActive();
-        bindFramebuffer(Framebuffer, fbo);
+        bindFramebuffer(Framebuffer, Current == Mode.EdgeSmoothed ? smoothed.Id : fbo);
         Rlgl.Viewport(0, 0, width, height);
     }
 
@@ -76,6 +97,11 @@ internal sealed unsafe class SceneTarget
     {
         if (!Active) return;
         Rlgl.DrawRenderBatchActive();
+        if (Current == Mode.EdgeSmoothed)
+        {
+            Smooth();
+            return;
+        }
         bindFramebuffer(ReadFramebuffer, fbo);
         bindFramebuffer(DrawFramebuffer, 0);
         bool scaled = width != windowWidth || height != windowHeight;
@@ -84,12 +110,41 @@ internal sealed unsafe class SceneTarget
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
     }
 
-    private void Make(int w, int h, int count)
+    /// <summary>The drawn view through the edge pass into the window, scaled up when smaller.</summary>
+    private void Smooth()
+    {
+        bindFramebuffer(Framebuffer, 0);
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        edge ??= GpuProgram.Load("edge");
+        edge.Set("texel", new System.Numerics.Vector2(1f / width, 1f / height));
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(edge.Shader);
+        // render textures are stored bottom up
+        Raylib.DrawTexturePro(smoothed.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void Make(Mode mode, int w, int h, int count)
     {
         Free();
         width = w;
         height = h;
         samples = count;
+        if (mode == Mode.EdgeSmoothed)
+        {
+            smoothed = Raylib.LoadRenderTexture(w, h);
+            if (Raylib.IsRenderTextureValid(smoothed))
+            {
+                Raylib.SetTextureFilter(smoothed.Texture, TextureFilter.Bilinear);
+                return;
+            }
+            Log.Warning("The scene texture could not be made; anti-aliasing and render scale are off");
+            Free();
+            broken = true;
+            return;
+        }
         uint id;
         genFramebuffers(1, &id);
         fbo = id;
@@ -113,7 +168,7 @@ internal sealed unsafe class SceneTarget
         broken = true;
     }
 
-    public void Free()
+    private void Free()
     {
         uint id;
         if (fbo != 0)
@@ -132,7 +187,17 @@ internal sealed unsafe class SceneTarget
             deleteRenderbuffers(1, &id);
         }
         fbo = color = depth = 0;
+        if (smoothed.Id != 0) Raylib.UnloadRenderTexture(smoothed);
+        smoothed = default;
         Active = false;
+    }
+
+    /// <summary>Frees the buffers and the edge pass's program.</summary>
+    public void Unload()
+    {
+        Free();
+        edge?.Unload();
+        edge = null;
     }
 
     private static IntPtr Gl(string name) => GlLibrary.Export(name);

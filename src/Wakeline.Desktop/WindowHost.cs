@@ -46,6 +46,7 @@ internal static class WindowHost
             var runtime = GameRuntime.Start(runtimeOptions);
             stats?.Note("first scene built");
             if (options.Quality is { } quality) QualitySettings.SetQualityLevel(quality);
+            if (options.Dev) DeveloperMenu.Install();
             audio = RaylibAudioOutput.Attach(runtime);
             var renderer = scene;
             var output = audio;

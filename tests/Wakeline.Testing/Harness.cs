@@ -171,6 +171,9 @@ public sealed class Harness : IDisposable
         Frames();
     }
 
+    /// <summary>Fluent tweens not yet ended.</summary>
+    public int RunningTweens => Runtime.Module<TweenModule>().Running;
+
     public bool Logged(string text) => Log.Entries.Any(e => e.Text.Contains(text, StringComparison.Ordinal));
 
     public IEnumerable<string> LogLines(LogLevel? level = null) =>

@@ -48,7 +48,66 @@ public static class BoatPrefab
         Shapes.Add("HullMesh", HullMesh.Build(hull, deck, new Color(0.96f, 0.96f, 0.94f)), white, Vector3.zero, Vector3.one, parent: model.transform);
         Fittings(model.transform, hull);
         Rider(model.transform, rider);
+        MergeParts(model.transform);
         return root;
+    }
+
+    /// <summary>
+    /// The opaque lit parts under a model become one mesh per gloss, each part's colour in its vertices: a boat draws
+    /// in a few calls instead of one a part. Textured, see-through and glowing parts keep their own.
+    /// </summary>
+    public static void MergeParts(Transform model)
+    {
+        var groups = new SortedDictionary<float, List<MeshRenderer>>();
+        foreach (var r in model.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            var m = r.sharedMaterial;
+            var filter = r.GetComponent<MeshFilter>();
+            if (m is null || m.shader != Shader.Standard || m.color.a < 0.999f || m.mainTexture is not null
+                || m.GetColor("_EmissionColor") != Color.clear || filter is null || filter.sharedMesh is null) continue;
+            float gloss = m.GetFloat("_Glossiness");
+            if (!groups.TryGetValue(gloss, out var list)) groups.Add(gloss, list = new List<MeshRenderer>());
+            list.Add(r);
+        }
+        var toModel = model.worldToLocalMatrix;
+        foreach (var (gloss, parts) in groups)
+        {
+            if (parts.Count < 2) continue;
+            var mesh = new Mesh(model.parent is { } p ? p.name + " parts " + gloss.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) : "Boat parts");
+            var pos = new List<Vector3>();
+            var nrm = new List<Vector3>();
+            var col = new List<Color>();
+            var tri = new List<int>();
+            foreach (var r in parts)
+            {
+                var part = r.GetComponent<MeshFilter>()!.sharedMesh!;
+                var matrix = toModel * r.transform.localToWorldMatrix;
+                var normalMatrix = matrix.inverse.transpose;
+                var v = part.vertices;
+                var n = part.normals;
+                var c = part.colors;
+                var tint = r.sharedMaterial!.color;
+                int start = pos.Count;
+                for (int i = 0; i < v.Length; i++)
+                {
+                    pos.Add(matrix.MultiplyPoint3x4(v[i]));
+                    nrm.Add(n.Length == v.Length ? normalMatrix.MultiplyVector(n[i]).normalized : Vector3.up);
+                    var k = c.Length == v.Length ? c[i] * tint : tint;
+                    k.a = 1f;
+                    col.Add(k);
+                }
+                foreach (int t in part.triangles) tri.Add(start + t);
+                EngineObject.DestroyImmediate(r.gameObject);
+            }
+            mesh.vertices = pos.ToArray();
+            mesh.normals = nrm.ToArray();
+            mesh.colors = col.ToArray();
+            mesh.triangles = tri.ToArray();
+            Shapes.Add("Parts", mesh, Lit(Color.white, gloss), Vector3.zero, Vector3.one, parent: model);
+        }
+        // the rider's group is empty once its parts are merged
+        var rider = model.Find("Rider");
+        if (rider is not null && rider.childCount == 0) EngineObject.DestroyImmediate(rider.gameObject);
     }
 
     private static void Fittings(Transform model, Color hull)

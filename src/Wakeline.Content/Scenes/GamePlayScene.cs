@@ -45,7 +45,7 @@ public static class GamePlayScene
         gm.adCaller = ad;
         gm.currentPlayer = boat;
         gm.playMusic = true;
-        gm.bgSound = Screens.Sound(gmObj, BayMusic.Loop(), 0.45f);
+        gm.bgSound = Screens.Sound(gmObj, BayMusic.Loop(), 0.45f).Route("Music");
         gm.buttonSound = Screens.Sound(gmObj, SoundSynth.Click(), 0.8f);
         lm.gameMode = KX_LevelManager.GameMode.vehicleGame;
         lm.levels_objs_toActive = levels;

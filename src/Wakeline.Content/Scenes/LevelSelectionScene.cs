@@ -4,8 +4,8 @@ using Wakeline.Game;
 namespace Wakeline.Content;
 
 /// <summary>
-/// Build index 2: three mode cards, then the row of ten level buttons that drop in one after another;
-/// back returns from the levels to the modes and from the modes to the main menu.
+/// Build index 2: three mode cards, then the row of ten level buttons that drop in one after another; the two
+/// screens slide across, back returns from the levels to the modes and from the modes to the main menu.
 /// </summary>
 public static class LevelSelectionScene
 {
@@ -26,8 +26,8 @@ public static class LevelSelectionScene
         var ls = lsObj.AddComponent<levelSelection>();
         ls.game_settings = GameSettingsAsset.Get();
         ls.Settings = ls.game_settings;
-        ls.bgSound = Screens.Sound(lsObj, BayMusic.Loop());
-        ls.buttonSound = Screens.Sound(lsObj, SoundSynth.Click(), 0.8f);
+        ls.bgSound = Screens.Sound(lsObj, BayMusic.Loop()).Route("Music");
+        ls.buttonSound = Screens.Sound(lsObj, SoundSynth.Click(), 0.8f).Route("UI");
         ls.m_lvlSprites = LevelCards.Faces();
         ls.lock2d = UiSprites.Lock;
 
@@ -45,13 +45,32 @@ public static class LevelSelectionScene
         career.levels = ls;
         ls.M_PANEL = ModePanel(canvas, ls, modes, career);
         ls.M_LEVELS = LevelsPanel(canvas, ls);
-        modes.nextButtonEvent.AddPersistent(ls.M_PANEL, "SetActive", false);
-        modes.nextButtonEvent.AddPersistent(ls.M_LEVELS, "SetActive", true);
+        var panels = Navigator(ls.M_PANEL, ls.M_LEVELS);
+        modes.nextButtonEvent.AddPersistent(panels, nameof(FlexiblePanelsUI.button_next));
         modes.backButtonEvent.AddPersistent(ls, nameof(levelSelection.loadPreviousScene));
-        ls.backEvent.AddPersistent(ls.M_LEVELS, "SetActive", false);
-        ls.backEvent.AddPersistent(ls.M_PANEL, "SetActive", true);
+        ls.backEvent.AddPersistent(panels, nameof(FlexiblePanelsUI.back_gene));
 
         ls.loadingPanel = Screens.Loading(canvas, "LoadingPanel", active: true);
+    }
+
+    /// <summary>The modes and the levels slide across on real time; back slides the levels away to a random side.</summary>
+    private static FlexiblePanelsUI Navigator(SceneObject modes, SceneObject levels)
+    {
+        var nav = new SceneObject("FlexiblePanelsUI").AddComponent<FlexiblePanelsUI>();
+        nav.panels = new[]
+        {
+            new FlexiblePanelsUI.panel { panelName = "Modes", mainGObject = modes, animRECT = (RectTransform)modes.transform },
+            new FlexiblePanelsUI.panel { panelName = "Levels", mainGObject = levels, animRECT = (RectTransform)levels.transform },
+        };
+        nav.preIntroPos = new Vector3(1400f, 0f, 0f);
+        nav.postIntroPos = new Vector3(-1400f, 0f, 0f);
+        nav.outroPosArray = new[] { new Vector3(1400f, 0f, 0f), new Vector3(-1400f, 0f, 0f), new Vector3(0f, 900f, 0f), new Vector3(0f, -900f, 0f) };
+        nav.leanType = EaseType.easeOutCubic;
+        nav.timeAnim = 0.6f;
+        nav.transitionSound = Screens.Sound(nav.gameObject, SoundSynth.Click(), 0.4f).Route("UI");
+        modes.AddComponent<OffScreenHide>();
+        levels.AddComponent<OffScreenHide>();
+        return nav;
     }
 
     private static Button Sound(Button b, levelSelection ls) => b.On(ls, nameof(levelSelection.playButtonSound));

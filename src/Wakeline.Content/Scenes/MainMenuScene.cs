@@ -4,7 +4,7 @@ using Wakeline.Game;
 namespace Wakeline.Content;
 
 /// <summary>
-/// Build index 1: the bay with a boat at the jetty; play, rate, more games, settings (graphics and drive mode),
+/// Build index 1: the bay with a boat at the jetty; play, rate, more games, daily rewards, settings (sound, graphics, drive mode),
 /// exit with its confirmation, the privacy offer and the free-boat button.
 /// </summary>
 public static class MainMenuScene
@@ -24,7 +24,7 @@ public static class MainMenuScene
         var menu = menuObj.AddComponent<mainMenu>();
         menu.game_settings = GameSettingsAsset.Get();
         menu.vehiclesData = BoatCatalogueAsset.Get();
-        menu.buttonSound = Screens.Sound(menuObj, SoundSynth.Click(), 0.8f);
+        menu.buttonSound = Screens.Sound(menuObj, SoundSynth.Click(), 0.8f).Route("UI");
 
         var canvas = Ui.Canvas("MenuCanvas").transform;
         AdObjects.Trigger(canvas, Adscaller_Quillmoor.AdLocation.MainMenu);
@@ -51,6 +51,7 @@ public static class MainMenuScene
             .On(menu, nameof(mainMenu.moreGames));
         Sound(Screens.Icon(canvas, "ExitButton", UiSprites.Close, Screens.Red, row, new Vector2(384f, -136f), 84f), menu)
             .On(menu, nameof(mainMenu.exit));
+        var daily = Sound(DailyRewardPanel.MenuButton(canvas, row, new Vector2(486f, -136f)), menu);
         string[] captions = { "Settings", "Rate", "More", "Exit" };
         for (int i = 0; i < captions.Length; i++)
             Screens.Label(canvas, captions[i] + "Caption", captions[i], 18, row, new Vector2(70f + i * 102f, -200f), new Vector2(100f, 26f), Ui.Muted,
@@ -63,7 +64,8 @@ public static class MainMenuScene
             Color.white, align: TextAnchor.MiddleCenter);
 
         // the panels come after everything they cover: a shown panel is drawn on top and takes the pointer
-        settingsButton.On(SettingsPanel(canvas, menu), "SetActive", true);
+        settingsButton.On(SettingsPanel.Build(canvas, menu, b => Sound(b, menu)), "SetActive", true);
+        DailyRewardPanel.Build(canvas, b => Sound(b, menu), daily);
         menu.exitPanel = ExitPanel(canvas, menu);
         menu.moreGamesPanel = MoreGamesPanel(canvas, menu);
         menu.privacyPanel = PrivacyPanel(canvas, menu);
@@ -71,37 +73,6 @@ public static class MainMenuScene
     }
 
     private static Button Sound(Button b, mainMenu menu) => b.On(menu, nameof(mainMenu.playButtonSound));
-
-    private static SceneObject SettingsPanel(Transform canvas, mainMenu menu)
-    {
-        var (panel, card) = Screens.Dialog(canvas, "SettingsPanel", "Settings", new Vector2(640f, 470f));
-        Screens.Label(card, "GraphicsLabel", "Graphics", 24, new Vector2(0f, 1f), new Vector2(44f, -108f), new Vector2(200f, 34f), Ui.Muted);
-        Screens.Label(card, "Low", "Fast", 18, new Vector2(0f, 1f), new Vector2(44f, -186f), new Vector2(80f, 26f), Ui.Muted);
-        Screens.Label(card, "High", "Beautiful", 18, new Vector2(1f, 1f), new Vector2(-44f, -186f), new Vector2(120f, 26f), Ui.Muted);
-        var slider = Ui.Slider(card, "GraphicsSlider", 0f, 1f, 1f);
-        ((RectTransform)slider.transform).Place(new Vector2(0.5f, 1f), new Vector2(0f, -146f), new Vector2(552f, 38f));
-        slider.onValueChanged.AddPersistent(menu, nameof(mainMenu.graphicsSliderValue));
-        menu.graphicsSlider = slider;
-
-        Screens.Label(card, "ControlsLabel", "Boat controls", 24, new Vector2(0f, 1f), new Vector2(44f, -226f), new Vector2(300f, 34f), Ui.Muted);
-        string[] modes = { "Arrows", "Tilt", "Wheel" };
-        menu.imagesDM = new Image?[modes.Length];
-        menu.arraySprtesDM = new Sprite?[modes.Length];
-        for (int i = 0; i < modes.Length; i++)
-        {
-            var b = Screens.Button(card, "DriveMode" + i, modes[i], Ui.Primary, null, new Vector2(0f, 1f), new Vector2(44f + i * 190f, -270f),
-                new Vector2(172f, 64f), 24);
-            Sound(b, menu).On(menu, nameof(mainMenu.ButtonDriveMode), i);
-            var highlight = Ui.Image(b.transform, "Highlight", UiSprites.RoundedFrame, Screens.Gold);
-            highlight.raycastTarget = false;
-            highlight.rectTransform.Stretch(-6f, -6f, -6f, -6f);
-            menu.imagesDM[i] = highlight;
-            menu.arraySprtesDM[i] = UiSprites.RoundedFrame;
-        }
-        Sound(Screens.Button(card, "CloseSettingsButton", "DONE", Screens.Green, UiSprites.Check, new Vector2(0.5f, 0f), new Vector2(0f, 34f),
-            new Vector2(240f, 68f)), menu).On(panel, "SetActive", false).BackKey();
-        return panel;
-    }
 
     private static SceneObject ExitPanel(Transform canvas, mainMenu menu)
     {

@@ -73,8 +73,26 @@ internal static class Screens
         band.raycastTarget = false;
         band.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(size.x - 20f, 76f));
         Title(card.transform, "Title", title, 34, new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(size.x - 40f, 52f));
+        PopIn(dim.gameObject, card.gameObject);
         if (!active) dim.gameObject.SetActive(false);
         return (dim.gameObject, card.rectTransform);
+    }
+
+    /// <summary>Each time the panel opens, the card springs up from a little smaller, on real time.</summary>
+    public static QJ_AnimatorV2 PopIn(SceneObject panel, SceneObject card, float time = 0.28f)
+    {
+        var anim = panel.AddComponent<QJ_AnimatorV2>();
+        anim.OPER_ON_ENABLE = true;
+        anim.WAIT_REAL_TIME = true;
+        anim.animList = new[]
+        {
+            new QJ_AnimatorV2.qjAnimateSt
+            {
+                obj = card, useScale = true, time = time, easeTypeL = EaseType.easeOutBack,
+                scaleVals = new QJ_AnimatorV2.animVals { initialVal = new Vector3(0.82f, 0.82f, 1f), finalVal = Vector3.one },
+            },
+        };
+        return anim;
     }
 
     /// <summary>Wrapped body text across the card.</summary>
@@ -113,6 +131,7 @@ internal static class Screens
         coin.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(44f, 44f));
         var t = Ui.Text(pill.transform, "Value", value, 28, TextAnchor.MiddleRight, Color.white, bold: true);
         t.rectTransform.Stretch(56f, 20f, 0f, 0f);
+        CoinFlash.Add(t);
         return t;
     }
 

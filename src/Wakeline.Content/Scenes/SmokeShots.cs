@@ -34,6 +34,10 @@ public static class SmokeShots
         .Add("LevelCompleteShot", s => LevelComplete(s, LevelCompleteShot.Moment.CountUp))
         .Add("LevelCompleteOfferShot", s => LevelComplete(s, LevelCompleteShot.Moment.Offer))
         .Add("SettingsShot", s => Shot(s, MainMenuScene.Build, SmokeShot.Screen.Settings))
+        .Add("DailyRewardShot", s => Shot(s, MainMenuScene.Build, SmokeShot.Screen.DailyReward))
+        .Add("LevelSlideShot", s => Shot(s, LevelSelectionScene.Build, SmokeShot.Screen.LevelsSliding))
+        .Add("RaceLowShot", s => RaceAt(s, 0))
+        .Add("RaceHighShot", s => RaceAt(s, 3))
         .Add("RacePauseShot", s => Race(s, RaceShot.Moment.Paused))
         .Add("RaceCamHelmetShot", s => Race(s, RaceShot.Moment.Camera, switches: 1))
         .Add("RaceCamSideShot", s => Race(s, RaceShot.Moment.Camera, switches: 2))
@@ -58,6 +62,13 @@ public static class SmokeShots
         var shot = new SceneObject("RaceShot").AddComponent<RaceShot>();
         shot.moment = moment;
         shot.cameraSwitches = switches;
+    }
+
+    /// <summary>The mid-race shot at a quality level: shadows, shading and view size follow it.</summary>
+    private static void RaceAt(Scene scene, int quality)
+    {
+        QualitySettings.SetQualityLevel(quality, true);
+        Race(scene, RaceShot.Moment.MidRace);
     }
 
     /// <summary>Career level 1 in the gameplay scene, ended at GO and held on its level-complete panel.</summary>

@@ -1,4 +1,5 @@
 using Wakeline.Engine;
+using Wakeline.Game;
 
 namespace Wakeline.Content;
 
@@ -127,8 +128,7 @@ public static class Ui
     {
         var img = Image(parent, name, UiSprites.RoundedButton, color ?? Primary);
         img.rectTransform.sizeDelta = new Vector2(220f, 64f);
-        var b = img.gameObject.AddComponent<Button>();
-        b.targetGraphic = img;
+        var b = Pressable(img);
         var text = Text(img.transform, "Text", label, fontSize, TextAnchor.MiddleCenter, Color.white, bold: true);
         text.rectTransform.Stretch(icon is null ? 12f : 56f, 12f, 4f, 8f);
         if (icon is not null)
@@ -140,14 +140,24 @@ public static class Ui
         return b;
     }
 
+    /// <summary>A button that squashes when pressed and grows under the pointer.</summary>
+    private static Button Pressable(Image img)
+    {
+        var b = img.gameObject.AddComponent<ButtonZ>();
+        b.targetGraphic = img;
+        b.getScale = true;
+        b.soundOption = ButtonZ.btnSoundType.off;
+        img.gameObject.AddComponent<HoverGrow>();
+        return b;
+    }
+
     /// <summary>A round button showing only an icon.</summary>
     public static Button IconButton(Transform parent, string name, Sprite icon, Color color, float size = 64f)
     {
         var img = Image(parent, name, UiSprites.Circle, color);
         img.preserveAspect = false;
         img.rectTransform.sizeDelta = new Vector2(size, size);
-        var b = img.gameObject.AddComponent<Button>();
-        b.targetGraphic = img;
+        var b = Pressable(img);
         var i = Image(img.transform, "Icon", icon, Color.white);
         i.raycastTarget = false;
         i.rectTransform.Stretch(size * 0.22f, size * 0.22f, size * 0.22f, size * 0.22f);

@@ -18,7 +18,7 @@ public abstract class Behaviour : Component
 
     protected Behaviour()
     {
-        methods = BehaviourMethods.For(GetType());
+        methods = BehaviourMethods.For(GetType(), GameRuntime.CurrentOrNull is { } rt && rt.Options.EditMode);
     }
 
     public bool enabled

@@ -12,6 +12,18 @@ internal sealed class BehaviourMethods
 
     public bool StartIsSequence;
 
+    private static readonly BehaviourMethods none = new(null);
+
+    /// <summary>
+    /// The callbacks of the type; in an edit-mode runtime none for game types not marked to run there
+    /// (the engine's own components always get theirs).
+    /// </summary>
+    public static BehaviourMethods For(Type type, bool editMode)
+    {
+        if (editMode && type.Assembly != typeof(Behaviour).Assembly && !type.IsDefined(typeof(ExecuteInEditModeAttribute), true)) return none;
+        return For(type);
+    }
+
     public static BehaviourMethods For(Type type)
     {
         lock (cache)
@@ -25,8 +37,9 @@ internal sealed class BehaviourMethods
         }
     }
 
-    private BehaviourMethods(Type type)
+    private BehaviourMethods(Type? type)
     {
+        if (type is null) return;
         Awake = Find(type, "Awake");
         OnEnable = Find(type, "OnEnable");
         Start = Find(type, "Start");

@@ -22,6 +22,9 @@ public sealed class LogSink
 
     public bool EchoToConsole { get; set; }
 
+    /// <summary>Called with every entry as it is written (on the writing thread, inside the sink's lock).</summary>
+    public Action<LogEntry>? Listener { get; set; }
+
     /// <summary>Path of a file each line is appended to, or null for none.</summary>
     public string? LogFile
     {
@@ -51,7 +54,7 @@ public sealed class LogSink
     }
 
     /// <summary>True when nothing would be kept or written, so callers can skip building the text.</summary>
-    internal bool IsSilent => !Capture && !EchoToConsole && _logFile == null;
+    internal bool IsSilent => !Capture && !EchoToConsole && _logFile == null && Listener == null;
 
     public void Clear()
     {
@@ -77,6 +80,7 @@ public sealed class LogSink
         lock (_gate)
         {
             if (Capture) _entries.Add(new LogEntry(level, text, context, frame));
+            Listener?.Invoke(new LogEntry(level, text, context, frame));
             if (!EchoToConsole && _logFile == null) return;
 
             var line = FormatLine(level, text, context);

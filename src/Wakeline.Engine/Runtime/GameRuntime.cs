@@ -45,6 +45,9 @@ public sealed class GameRuntime
 
     public bool IsQuitting => quitRequested;
 
+    /// <summary>No timed sequence runs and no delayed call waits.</summary>
+    public bool IsIdle => Sequences.Count == 0 && !Invoker.HasPending;
+
     public bool HasQuit { get; private set; }
 
     internal Clock Clock { get; }

@@ -20,6 +20,9 @@ public sealed class RuntimeOptions
     /// <summary>Wall clock; tests pin it.</summary>
     public Func<DateTime> WallClock { get; init; } = () => DateTime.Now;
 
+    /// <summary>Edit mode: only behaviours marked to execute in edit mode get callbacks (the content tools' host).</summary>
+    public bool EditMode { get; init; }
+
     /// <summary>Runs before the first scene is built (content registers resources and prefabs here).</summary>
     public Action<GameRuntime>? Setup { get; init; }
 }

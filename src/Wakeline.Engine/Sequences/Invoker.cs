@@ -26,6 +26,16 @@ internal sealed class Invoker
         entries.Add(new Entry { Target = target, Name = name, Due = runtime.Clock.timeD + Math.Max(0f, delay), Rate = rate });
     }
 
+    public bool HasPending
+    {
+        get
+        {
+            foreach (var e in entries)
+                if (!e.Cancelled) return true;
+            return false;
+        }
+    }
+
     public bool IsInvoking(Behaviour target, string? name)
     {
         foreach (var e in entries)

@@ -21,6 +21,16 @@ public class mainMenu : Behaviour
     public Sprite?[]? arraySprtesDM;
     public AudioSource? buttonSound;
     public bool useMusicSettings;
+    public Image? I_Music;
+    public Image? I_Sound;
+    public Sprite? S_MusicOff;
+    public Sprite? S_SoundOff;
+    public AudioMixer? MainAudioMixer;
+    public AudioMixer?[] otherMasterAudioMixers = Array.Empty<AudioMixer?>();
+    public Slider? musicSlider;
+    public Slider? soundFxSlider;
+    public float musicVolume;
+    public float soundsVolume;
 
     /// <summary>The last drive mode chosen here; a press of the same mode stores nothing.</summary>
     public int previousDM;
@@ -49,6 +59,7 @@ public class mainMenu : Behaviour
             if (game_settings != null) game_settings.init_firstTime();
             if (vehiclesData != null) vehiclesData.init_firstTime();
         }
+        if (game_settings != null) game_settings.load();
         if (Prefs.GetInt("kxPrivacy") != 10 && !privacyBool)
         {
             privacyBool = true;
@@ -65,6 +76,11 @@ public class mainMenu : Behaviour
         statics_.initApplicationTargetFramerate();
         HVFC_Tournament.cancelTournament();
         loadingPanel.setActive2(false);
+        if (useMusicSettings)
+        {
+            initSoundSettings();
+            refreshSounds();
+        }
         if (graphicsSlider != null && game_settings != null) graphicsSlider.value = game_settings.graphicSettings;
         claimCarButton.setActive2(Prefs.GetInt("kx_claimCar") != 10);
         // start from the asset's drive mode, so that a press of another mode is always stored
@@ -77,7 +93,86 @@ public class mainMenu : Behaviour
         {
             qualityB = true;
             QualitySettings.SetQualityLevel(0, true);
+            // the player's own graphics choice from an earlier run
+            if (KX_GameSettings.stored && game_settings != null)
+                QualitySettings.SetQualityLevel(KX_SettingsScript.qualityFor(game_settings.graphicSettings), true);
         }
+    }
+
+    public void initSoundSettings()
+    {
+        if (game_settings == null) return;
+        if (musicSlider != null) musicSlider.SetValueWithoutNotify(game_settings.musicVolume);
+        if (soundFxSlider != null) soundFxSlider.SetValueWithoutNotify(game_settings.soundsFxVolume);
+        musicSliderValue(game_settings.musicVolume);
+        soundFXSliderValue(game_settings.soundsFxVolume);
+    }
+
+    /// <summary>Icons follow the switches; a switched-off channel goes to −80 dB (the effects take the other mixers with them).</summary>
+    public void refreshSounds()
+    {
+        if (game_settings == null) return;
+        overrideSprite(I_Music, game_settings.musicEnabled ? null : S_MusicOff);
+        if (!game_settings.musicEnabled) SetMusic(-80f);
+        overrideSprite(I_Sound, game_settings.soundsFxEnabled ? null : S_SoundOff);
+        if (!game_settings.soundsFxEnabled)
+        {
+            SetFX(-80f);
+            SetOtherMasterMixers(-80f);
+        }
+    }
+
+    public void music()
+    {
+        if (game_settings == null) return;
+        game_settings.musicEnabled = !game_settings.musicEnabled;
+        game_settings.save();
+        refreshSounds();
+    }
+
+    public void soundFX()
+    {
+        if (game_settings == null) return;
+        game_settings.soundsFxEnabled = !game_settings.soundsFxEnabled;
+        game_settings.save();
+        refreshSounds();
+    }
+
+    public void musicSliderValue(float v)
+    {
+        musicVolume = KX_SoundManager.sliderToDb(v);
+        if (game_settings != null) game_settings.musicVolume = v;
+        SetMusic(musicVolume);
+    }
+
+    public void soundFXSliderValue(float v)
+    {
+        soundsVolume = KX_SoundManager.sliderToDb(v);
+        if (game_settings != null) game_settings.soundsFxVolume = v;
+        SetFX(soundsVolume);
+    }
+
+    /// <summary>Only recomputes the effects level from the slider.</summary>
+    public void NWH_AudioMixer(float v) => soundsVolume = KX_SoundManager.sliderToDb(v);
+
+    public void SetMusic(float dB)
+    {
+        if (MainAudioMixer != null) MainAudioMixer.SetFloat("vM", dB);
+    }
+
+    public void SetFX(float dB)
+    {
+        if (MainAudioMixer != null) MainAudioMixer.SetFloat("vFX", dB);
+    }
+
+    public void SetOtherMasterMixers(float dB)
+    {
+        KX_SoundManager.setAll(otherMasterAudioMixers, "Master", dB);
+    }
+
+    public void overrideSprite(Image? image, Sprite? sprite)
+    {
+        if (image != null) image.overrideSprite = sprite;
     }
 
     public void setQualitySetting(int n) => QualitySettings.SetQualityLevel(n, true);

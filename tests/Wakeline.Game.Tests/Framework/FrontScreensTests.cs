@@ -44,10 +44,11 @@ public class FrontScreensTests
         Assert.False(h.Get("LoadingPanel").activeSelf);
         h.Click("Mode1");
         Assert.True(h.Get("LevelsPanel").activeSelf);
-        Assert.False(h.Get("ModePanel").activeSelf);
         var face = (RectTransform)h.Get("Level10").transform.GetChild(0);
         Assert.Equal(new Vector2(2000f, 2000f), face.anchoredPosition);
         h.Seconds(3);
+        // the modes have slid away and are hidden
+        Assert.False(h.Get("ModePanel").activeSelf);
         for (int i = 0; i < 10; i++)
         {
             var item = h.Get("Level" + (i + 1));

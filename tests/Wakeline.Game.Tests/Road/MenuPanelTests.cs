@@ -10,6 +10,8 @@ public class MenuPanelTests
     {
         var prefs = new PrefsStore();
         prefs.SetInt("kxPrivacy", 10);
+        // today's reward is claimed, so the calendar stays shut
+        prefs.SetString("sysString1", new DateTime(2026, 1, 1, 12, 0, 0).ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture));
         var h = FrontScreensTests.Boot(1, prefs);
         h.Frames(2);
         Assert.False(h.Get("PrivacyPanel").activeSelf);
@@ -77,6 +79,8 @@ public class MenuPanelTests
         Assert.True(h.Get("LevelsPanel").activeSelf);
         h.Seconds(1.2);
         h.Key(KeyCode.Escape, oneFrame: true);
+        // the levels slide away, then hide
+        h.Seconds(0.8);
         Assert.False(h.Get("LevelsPanel").activeSelf);
         Assert.True(h.Get("ModePanel").activeSelf);
 

@@ -41,6 +41,9 @@ public class PointerRoadTests
         Assert.True(h.Get("PrivacyPanel").activeSelf);
         h.Tap("PrivacyAcceptButton", oneFrame);
         Assert.Equal(10, h.Prefs.GetInt("kxPrivacy"));
+        // a new player's first daily reward is waiting
+        Assert.True(h.Get("DailyRewardPanel").activeSelf);
+        h.Tap("DailyCloseButton", oneFrame);
         h.Tap("PlayButton", oneFrame);
         WaitForScene(h, 2);
 

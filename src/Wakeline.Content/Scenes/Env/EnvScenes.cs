@@ -36,6 +36,9 @@ public static class EnvScenes
 
     public static string ViewName(int track) => "Env" + track + "View";
 
+    /// <summary>Builds the start picture of track i into the scene.</summary>
+    public static void BuildView(Scene scene, int track) => builders[track](scene, true);
+
     /// <summary>The six environment scenes, in track order.</summary>
     public static BuildList AddScenes(this BuildList list)
     {
