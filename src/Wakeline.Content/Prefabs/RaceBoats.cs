@@ -58,6 +58,7 @@ public static class RaceBoats
         var hooks = boat.AddComponent<HV2_BusCollider>();
         hooks.speedGO = Inactive("SpeedGO", boat.transform);
         hooks.fakeShadow = Inactive("FakeShadow", boat.transform);
+        BoatLooks.Player(boat);
         return boat;
     }
 
@@ -84,6 +85,7 @@ public static class RaceBoats
         controller.frontLeftWheel.friction = controller.frontRightWheel.friction = 1f;
         Racer(boat);
         boat.AddComponent<OpponentControl>();
+        BoatLooks.Rival(boat);
         return boat;
     }
 
@@ -104,6 +106,31 @@ public static class RaceBoats
         store.SetActive(false);
         wear.tempStorage = store.transform;
         return wear;
+    }
+
+    /// <summary>The rivals' name tag template: place, name and distance floating over the rider.</summary>
+    public static SceneObject NameTag(Transform holder)
+    {
+        var tag = new SceneObject("RacerName");
+        tag.transform.SetParent(holder, false);
+        var name = tag.AddComponent<RacerName>();
+        name.positionOffset = new Vector3(0f, 2.7f, 0f);
+        name.racerPosition = Label(tag.transform, "Position", new Vector3(0f, 0.75f, 0f), 0.55f, new Color(1f, 0.82f, 0.2f));
+        name.racerName = Label(tag.transform, "Name", Vector3.zero, 0.42f, Color.white);
+        name.racerDistance = Label(tag.transform, "Distance", new Vector3(0f, -0.5f, 0f), 0.32f, new Color(0.75f, 0.88f, 1f));
+        return tag;
+    }
+
+    private static WorldText Label(Transform parent, string name, Vector3 at, float size, Color color)
+    {
+        var go = new SceneObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        var text = go.AddComponent<WorldText>();
+        text.size = size;
+        text.color = color;
+        text.billboard = true;
+        return text;
     }
 
     private static void Racer(SceneObject boat)
