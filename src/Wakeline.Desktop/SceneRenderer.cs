@@ -26,6 +26,7 @@ internal sealed class SceneRenderer
     private readonly ShadowMap shadows;
     private readonly Billboards billboards;
     private readonly SceneTarget target = new();
+    private readonly MotionBlurPass blur = new();
     private readonly Wakeline.Engine.Material fallback = new(Wakeline.Engine.Shader.Standard) { name = "Default", color = new Wakeline.Engine.Color(0.8f, 0.8f, 0.8f) };
     private readonly List<(Renderer Renderer, float Distance)> transparent = new();
     private readonly List<MeshRenderer> waterQueue = new();
@@ -81,7 +82,11 @@ internal sealed class SceneRenderer
         screenDrawn = false;
         target.Prepare();
         scene.RenderFrame();
-        if (screenDrawn) target.Resolve();
+        if (screenDrawn)
+        {
+            target.Resolve();
+            blur.Apply(rendering);
+        }
         else Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
@@ -443,6 +448,7 @@ internal sealed class SceneRenderer
     {
         meshes.Clear();
         target.Unload();
+        blur.Unload();
         shadows.Unload();
         billboards.Unload();
         foreach (var p in variants.Values) p.Unload();

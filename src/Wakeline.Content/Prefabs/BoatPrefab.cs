@@ -9,9 +9,9 @@ namespace Wakeline.Content;
 /// </summary>
 public static class BoatPrefab
 {
-    public static SceneObject Build(string name, Vector3 position, float yaw, Color hull, Color deck, Color rider)
+    public static SceneObject Build(string name, Vector3 position, float yaw, Color hull, Color deck, Color rider, bool dressed = true)
     {
-        var root = Body(name, position, yaw, hull, deck, rider);
+        var root = Body(name, position, yaw, hull, deck, rider, dressed);
         var controller = root.AddComponent<Torvane_CarControllerV3>();
         controller.rigid = root.GetComponent<Rigidbody>();
         var lamp = Shapes.Add("BowLight", Mesh.Sphere(), Glow(new Color(1f, 0.95f, 0.7f)), new Vector3(0f, 0.8f, 2.05f),
@@ -21,8 +21,8 @@ public static class BoatPrefab
         return root;
     }
 
-    /// <summary>The boat without a controller: body, hull collider, drawn hull, fittings and rider.</summary>
-    public static SceneObject Body(string name, Vector3 position, float yaw, Color hull, Color deck, Color rider)
+    /// <summary>The boat without a controller: body, hull collider, drawn hull, fittings and rider (an empty "Model" when not dressed).</summary>
+    public static SceneObject Body(string name, Vector3 position, float yaw, Color hull, Color deck, Color rider, bool dressed = true)
     {
         var root = new SceneObject(name);
         root.transform.position = position;
@@ -43,13 +43,19 @@ public static class BoatPrefab
 
         var model = new SceneObject("Model");
         model.transform.SetParent(root.transform, false);
+        if (dressed) Dress(model.transform, hull, deck, rider);
+        return root;
+    }
+
+    /// <summary>The drawn boat under a node: hull, fittings and rider.</summary>
+    public static void Dress(Transform model, Color hull, Color deck, Color rider)
+    {
         var white = new Material(Shader.Standard) { name = "BoatPaint", color = Color.white };
         white.SetFloat("_Glossiness", 0.6f);
-        Shapes.Add("HullMesh", HullMesh.Build(hull, deck, new Color(0.96f, 0.96f, 0.94f)), white, Vector3.zero, Vector3.one, parent: model.transform);
-        Fittings(model.transform, hull);
-        Rider(model.transform, rider);
-        MergeParts(model.transform);
-        return root;
+        Shapes.Add("HullMesh", HullMesh.Build(hull, deck, new Color(0.96f, 0.96f, 0.94f)), white, Vector3.zero, Vector3.one, parent: model);
+        Fittings(model, hull);
+        Rider(model, rider);
+        MergeParts(model);
     }
 
     /// <summary>

@@ -41,19 +41,24 @@ public static class RaceBoats
     /// <summary>Makes sure the names resource is registered before the kit reads it.</summary>
     public static void Register() { }
 
-    /// <summary>The player's boat template: the kit's statistics and progress, the race hooks, held still until GO.</summary>
+    /// <summary>
+    /// The player's boat template: the kit's statistics and progress, the race hooks, held still until GO; it puts on
+    /// the chosen boat's model when the kit spawns it.
+    /// </summary>
     public static SceneObject Player(Transform holder)
     {
-        var boat = BoatPrefab.Build("PlayerBoat", Vector3.zero, 0f,
-            new Color(0.12f, 0.36f, 0.85f), new Color(0.96f, 0.96f, 0.94f), new Color(0.95f, 0.3f, 0.1f));
+        var look = BoatModels.Looks[0];
+        var boat = BoatPrefab.Build("PlayerBoat", Vector3.zero, 0f, look.Hull, look.Deck, look.Rider, dressed: false);
         boat.tag = "Player";
         boat.transform.SetParent(holder, false);
+        Wear(boat);
         Racer(boat);
         // the boat drives on the vehicle kit; the kit's player control gives the camera and respawn keys
         boat.AddComponent<PlayerControl>().inputType = PlayerControl.InputTypes.Desktop;
         var hooks = boat.AddComponent<HV2_BusCollider>();
         hooks.speedGO = Inactive("SpeedGO", boat.transform);
         hooks.fakeShadow = Inactive("FakeShadow", boat.transform);
+        BoatLooks.Player(boat);
         return boat;
     }
 
@@ -80,7 +85,52 @@ public static class RaceBoats
         controller.frontLeftWheel.friction = controller.frontRightWheel.friction = 1f;
         Racer(boat);
         boat.AddComponent<OpponentControl>();
+        BoatLooks.Rival(boat);
         return boat;
+    }
+
+    /// <summary>The catalogue's model switch on a boat: models go under "Model", their nozzle markers carry the six probes.</summary>
+    public static MultipleVehicleSelection Wear(SceneObject boat)
+    {
+        var wear = boat.AddComponent<MultipleVehicleSelection>();
+        wear.vehiclesList = BoatCatalogueAsset.Get();
+        wear.parent_ = boat.transform.Find("Model");
+        var probes = new SceneObject("Probes");
+        probes.transform.SetParent(boat.transform, false);
+        for (int i = 0; i < 6; i++) new SceneObject("probe " + i).transform.SetParent(probes.transform, false);
+        wear.wheelsTransformArtf_ = probes.transform;
+        wear.wheelsName = "wheel";
+        wear.wheelsNameArtf = "probe";
+        var store = new SceneObject("TempStorage");
+        store.transform.SetParent(boat.transform, false);
+        store.SetActive(false);
+        wear.tempStorage = store.transform;
+        return wear;
+    }
+
+    /// <summary>The rivals' name tag template: place, name and distance floating over the rider.</summary>
+    public static SceneObject NameTag(Transform holder)
+    {
+        var tag = new SceneObject("RacerName");
+        tag.transform.SetParent(holder, false);
+        var name = tag.AddComponent<RacerName>();
+        name.positionOffset = new Vector3(0f, 2.7f, 0f);
+        name.racerPosition = Label(tag.transform, "Position", new Vector3(0f, 0.75f, 0f), 0.55f, new Color(1f, 0.82f, 0.2f));
+        name.racerName = Label(tag.transform, "Name", Vector3.zero, 0.42f, Color.white);
+        name.racerDistance = Label(tag.transform, "Distance", new Vector3(0f, -0.5f, 0f), 0.32f, new Color(0.75f, 0.88f, 1f));
+        return tag;
+    }
+
+    private static WorldText Label(Transform parent, string name, Vector3 at, float size, Color color)
+    {
+        var go = new SceneObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        var text = go.AddComponent<WorldText>();
+        text.size = size;
+        text.color = color;
+        text.billboard = true;
+        return text;
     }
 
     private static void Racer(SceneObject boat)

@@ -14,7 +14,7 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        if (CareerList.RaceChosen())
+        if (HubEntry.RaceChosen())
         {
             BuildRace(scene);
             return;

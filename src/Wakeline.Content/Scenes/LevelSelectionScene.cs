@@ -4,8 +4,9 @@ using Wakeline.Game;
 namespace Wakeline.Content;
 
 /// <summary>
-/// Build index 2: three mode cards, then the row of ten level buttons that drop in one after another; the two
-/// screens slide across, back returns from the levels to the modes and from the modes to the main menu.
+/// Build index 2: the template's three mode cards with their row of ten level buttons that drop in one after another
+/// (the two screens slide across), and the boat game under them: the garage, the career list and the other races of
+/// the mode hub; back returns from the levels to the modes and from the modes to the main menu.
 /// </summary>
 public static class LevelSelectionScene
 {
@@ -17,7 +18,7 @@ public static class LevelSelectionScene
 
     public static void Build(Scene scene)
     {
-        Bay.Setup(new Vector3(30f, 14f, -30f), new Vector3(10f, 2f, 70f), 55f);
+        var camera = Bay.Setup(new Vector3(30f, 14f, -30f), new Vector3(10f, 2f, 70f), 55f);
         Bay.Islands();
         for (int i = 0; i < 6; i++) Bay.Buoy("Buoy" + i, new Vector3(-10f + i * 8f, 0f, 20f + (i % 2) * 6f), i % 2 == 0 ? "Orange" : "Red");
         Bay.Boat("Boat", new Vector3(8f, 0f, 6f), -60f);
@@ -41,15 +42,16 @@ public static class LevelSelectionScene
         var modes = modesObj.AddComponent<ModeSelection>();
         modes.levelSelScript = ls;
 
-        var career = lsObj.AddComponent<CareerList>();
-        career.levels = ls;
-        ls.M_PANEL = ModePanel(canvas, ls, modes, career);
+        var entry = lsObj.AddComponent<HubEntry>();
+        ls.M_PANEL = ModePanel(canvas, ls, modes, entry);
         ls.M_LEVELS = LevelsPanel(canvas, ls);
+        entry.modePanel = ls.M_PANEL;
         var panels = Navigator(ls.M_PANEL, ls.M_LEVELS);
         modes.nextButtonEvent.AddPersistent(panels, nameof(FlexiblePanelsUI.button_next));
         modes.backButtonEvent.AddPersistent(ls, nameof(levelSelection.loadPreviousScene));
         ls.backEvent.AddPersistent(panels, nameof(FlexiblePanelsUI.back_gene));
         MissionCards.Build(canvas, ls, modes);
+        Races(canvas, ls, wallet, ls.M_PANEL, camera);
 
         ls.loadingPanel = Screens.Loading(canvas, "LoadingPanel", active: true);
     }
@@ -76,7 +78,7 @@ public static class LevelSelectionScene
 
     private static Button Sound(Button b, levelSelection ls) => b.On(ls, nameof(levelSelection.playButtonSound));
 
-    private static SceneObject ModePanel(Transform canvas, levelSelection ls, ModeSelection modes, CareerList career)
+    private static SceneObject ModePanel(Transform canvas, levelSelection ls, ModeSelection modes, HubEntry entry)
     {
         var panel = Ui.Rect(canvas, "ModePanel").Stretch();
         AdObjects.Trigger(panel, Adscaller_Quillmoor.AdLocation.Selection);
@@ -89,7 +91,7 @@ public static class LevelSelectionScene
         {
             var card = Screens.Button(panel, "Mode" + m, "", colours[m - 1], null, new Vector2(0.5f, 0.5f), new Vector2((m - 2) * 370f, -30f),
                 new Vector2(330f, 400f));
-            Sound(card, ls).On(career, nameof(CareerList.templateMode)).On(modes, nameof(ModeSelection.modesBtn), m);
+            Sound(card, ls).On(entry, nameof(HubEntry.templateMode)).On(modes, nameof(ModeSelection.modesBtn), m);
             var ring = Ui.Image(card.transform, "Badge", UiSprites.Circle, new Color(1f, 1f, 1f, 0.22f));
             ring.raycastTarget = false;
             ring.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(140f, 140f));
@@ -103,28 +105,37 @@ public static class LevelSelectionScene
             Screens.Label(card.transform, "Levels", "10 LEVELS", 20, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(280f, 30f),
                 new Color(1f, 1f, 1f, 0.75f), bold: true, align: TextAnchor.MiddleCenter);
         }
-        CareerPanel(panel, ls, career);
         return panel.gameObject;
     }
 
-    /// <summary>The career button over the mode cards and its list of ten race levels.</summary>
-    private static void CareerPanel(RectTransform modePanel, levelSelection ls, CareerList career)
+    /// <summary>
+    /// The boat game over the template's cards: the garage, the career list and the other races of the mode hub;
+    /// the garage's next (and play) goes on to the hub.
+    /// </summary>
+    private static void Races(Transform canvas, levelSelection ls, cashHandler wallet, SceneObject modePanel, Camera bayCamera)
     {
-        var open = Sound(Screens.Button(modePanel, "CareerButton", "CAREER RACES", Ui.Accent, UiSprites.Star, new Vector2(0.5f, 0f), new Vector2(0f, 40f),
-            new Vector2(360f, 72f)), ls);
-        var (list, card) = Screens.Dialog(modePanel, "CareerPanel", "Career races", new Vector2(1040f, 440f));
-        career.careerPanel = list;
-        open.On(list, "SetActive", true);
-        Sound(Screens.Icon(card, "CareerCloseButton", UiSprites.Close, Screens.Red, new Vector2(1f, 1f), new Vector2(-16f, -16f), 56f), ls)
-            .On(list, "SetActive", false).BackKey();
-        var faces = LevelCards.Faces();
-        for (int i = 0; i < LevelCards.Count; i++)
-        {
-            var b = Screens.Button(card, "CareerLevel" + (i + 1), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                Color.white, null, new Vector2(0.5f, 0.5f), new Vector2((i % 5 - 2) * 190f, i < 5 ? 30f : -130f), new Vector2(160f, 140f), 40);
-            ((Image)b.targetGraphic!).sprite = faces[i];
-            Sound(b, ls).On(career, nameof(CareerList.play), i + 1);
-        }
+        var settings = new SceneObject("MenuManager2").AddComponent<Tarnel.MenuManager2>();
+        var garage = GarageScreen.Build(canvas, wallet);
+        var hub = ModeHubScreen.Build(canvas, modePanel, settings);
+        var all = hub.panel_allModes!.gameObject;
+        garage.World.SetActive(false);
+        garage.Panel.SetActive(false);
+        var panel = modePanel.transform;
+        var bottom = new Vector2(0.5f, 0f);
+        Sound(Screens.Button(panel, "GarageButton", "GARAGE", Ui.Primary, UiSprites.Settings, bottom, new Vector2(-380f, 40f), new Vector2(340f, 72f)), ls)
+            .On(modePanel, "SetActive", false).On(garage.World, "SetActive", true).On(garage.Panel, "SetActive", true).On(bayCamera.gameObject, "SetActive", false);
+        Sound(Screens.Button(panel, "CareerButton", "CAREER", Ui.Accent, UiSprites.Star, bottom, new Vector2(0f, 40f), new Vector2(340f, 72f)), ls)
+            .On(modePanel, "SetActive", false).On(all, "SetActive", true).On(hub, nameof(HVFC_Modes.mode_career));
+        Sound(Screens.Button(panel, "RacesButton", "ALL RACES", Screens.Green, UiSprites.Play, bottom, new Vector2(380f, 40f), new Vector2(340f, 72f)), ls)
+            .On(modePanel, "SetActive", false).On(all, "SetActive", true);
+        garage.Shop.backEvent.AddPersistent(garage.World, "SetActive", false);
+        garage.Shop.backEvent.AddPersistent(garage.Panel, "SetActive", false);
+        garage.Shop.backEvent.AddPersistent(bayCamera.gameObject, "SetActive", true);
+        garage.Shop.backEvent.AddPersistent(modePanel, "SetActive", true);
+        garage.Shop.nextTask.AddPersistent(garage.World, "SetActive", false);
+        garage.Shop.nextTask.AddPersistent(garage.Panel, "SetActive", false);
+        garage.Shop.nextTask.AddPersistent(bayCamera.gameObject, "SetActive", true);
+        garage.Shop.nextTask.AddPersistent(all, "SetActive", true);
     }
 
     private static SceneObject LevelsPanel(Transform canvas, levelSelection ls)

@@ -5,7 +5,7 @@ namespace Wakeline.Content;
 
 /// <summary>
 /// Build index 1: the bay with a boat at the jetty; play, rate, more games, daily rewards, settings (sound, graphics, drive mode),
-/// exit with its confirmation, the privacy offer and the free-boat button.
+/// exit with its confirmation, the player profile, the privacy offer and the free-boat button.
 /// </summary>
 public static class MainMenuScene
 {
@@ -68,6 +68,7 @@ public static class MainMenuScene
         DailyRewardPanel.Build(canvas, b => Sound(b, menu), daily);
         menu.exitPanel = ExitPanel(canvas, menu);
         menu.moreGamesPanel = MoreGamesPanel(canvas, menu);
+        ProfilePanel.Build(canvas);
         menu.privacyPanel = PrivacyPanel(canvas, menu);
         menu.loadingPanel = Screens.Loading(canvas, "LoadingPanel", active: false, "Heading out to the bay");
     }

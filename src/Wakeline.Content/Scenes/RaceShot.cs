@@ -11,9 +11,12 @@ namespace Wakeline.Content;
 /// </summary>
 public sealed class RaceShot : Behaviour
 {
-    public enum Moment { Countdown, MidRace, Results, Paused }
+    public enum Moment { Countdown, MidRace, Results, Paused, Camera, Stunt, Night }
 
     public Moment moment;
+
+    /// <summary>For the camera moment: how often the camera button is pressed after GO.</summary>
+    public int cameraSwitches;
 
     IEnumerator Start()
     {
@@ -23,6 +26,11 @@ public sealed class RaceShot : Behaviour
             yield return new WaitUntil(() => RaceManager.instance != null && RaceManager.instance.currentCountdownTime == 2);
             Time.timeScale = 0f;
             yield break;
+        }
+        if (moment == Moment.Night)
+        {
+            yield return new WaitUntil(() => Saltrune.DayNightController._instance != null);
+            Saltrune.DayNightController._instance!.time = 0.04f;
         }
         yield return new WaitUntil(() => RaceManager.instance != null && RaceManager.instance.raceStarted);
         var player = RaceManager.instance!.currentLPlayer;
@@ -41,6 +49,23 @@ public sealed class RaceShot : Behaviour
         if (boat == null) yield break;
         boat.externalController = true;
         boat.gasInput = 1f;
+        if (moment == Moment.Camera)
+        {
+            var cam = FindObjectOfType<PlayerCamera>();
+            for (int i = 0; i < cameraSwitches && cam != null; i++) cam.SwitchCameras();
+        }
+        if (moment == Moment.Stunt)
+        {
+            // a roll that counts, then a loop caught halfway with the roll's text still up
+            yield return new WaitSeconds(3f);
+            var stunt = Wakeline.Game.JetskiStunt.stuntScript;
+            if (stunt != null) stunt.playGStunt(2);
+            yield return new WaitSeconds(1.3f);
+            if (stunt != null) stunt.playGStunt(1);
+            yield return new WaitSeconds(0.45f);
+            Time.timeScale = 0f;
+            yield break;
+        }
         yield return new WaitSeconds(5f);
         // paused through the HUD's own pause, which stops the clock; otherwise held still here
         var ui = RaceUI.instance;

@@ -12,6 +12,7 @@ public static class SmokeShots
     public static BuildList Add(BuildList list)
     {
         MissionShot.Add(Shots(list));
+        GarageShot.Add(list);
         for (int i = 0; i < EnvScenes.Count; i++)
         {
             int level = i + 1;
@@ -39,6 +40,11 @@ public static class SmokeShots
         .Add("RaceLowShot", s => RaceAt(s, 0))
         .Add("RaceHighShot", s => RaceAt(s, 3))
         .Add("RacePauseShot", s => Race(s, RaceShot.Moment.Paused))
+        .Add("RaceCamHelmetShot", s => Race(s, RaceShot.Moment.Camera, switches: 1))
+        .Add("RaceCamSideShot", s => Race(s, RaceShot.Moment.Camera, switches: 2))
+        .Add("RaceCamFrontShot", s => Race(s, RaceShot.Moment.Camera, switches: 3))
+        .Add("RaceStuntShot", s => Race(s, RaceShot.Moment.Stunt))
+        .Add("RaceNightShot", s => Race(s, RaceShot.Moment.Night))
         .Add("AdInterstitialShot", s => AdShot.Build(s, MainMenuScene.Build, AdShot.Moment.Interstitial))
         .Add("AdBannerShot", s => AdShot.Build(s, b => Shot(b, GamePlayScene.Build, SmokeShot.Screen.Hud), AdShot.Moment.Banner))
         .Add("AdRewardedShot", s => LevelComplete(s, LevelCompleteShot.Moment.Video))
@@ -49,12 +55,14 @@ public static class SmokeShots
         });
 
     /// <summary>A career level (by default 4, a circuit with two rivals) in the gameplay scene, as the career list would start it.</summary>
-    private static void Race(Scene scene, RaceShot.Moment moment, int level = 4)
+    private static void Race(Scene scene, RaceShot.Moment moment, int level = 4, int switches = 0)
     {
         Tarnel.MenuManager2.setMainMode((int)Tarnel.MenuManager2.mainModes.careerMode);
         playerPrefz.setCurrentLevel(1, level);
         GamePlayScene.Build(scene);
-        new SceneObject("RaceShot").AddComponent<RaceShot>().moment = moment;
+        var shot = new SceneObject("RaceShot").AddComponent<RaceShot>();
+        shot.moment = moment;
+        shot.cameraSwitches = switches;
     }
 
     /// <summary>The mid-race shot at a quality level: shadows, shading and view size follow it.</summary>

@@ -10,7 +10,8 @@ namespace Wakeline.Content;
 /// </summary>
 public static class ShopWidgets
 {
-    public static KX_ShopScript Build(Transform parent, cashHandler? wallet)
+    /// <summary>With <paramref name="playGoesNext"/> the play button takes the shop's next step instead of playing the stored level.</summary>
+    public static KX_ShopScript Build(Transform parent, cashHandler? wallet, bool playGoesNext = false)
     {
         var root = Ui.Rect(parent, "ShopPanel").Stretch();
         var shop = root.gameObject.AddComponent<KX_ShopScript>();
@@ -46,8 +47,9 @@ public static class ShopWidgets
         select.On(selected, "SetActive", true).On(select.gameObject, "SetActive", false);
         shop.selectButton = select.gameObject;
 
-        shop.playButton = Screens.Button(root, "PlayButton", "PLAY", Screens.Green, UiSprites.Play, new Vector2(1f, 0f), new Vector2(-256f, 40f),
-            new Vector2(220f, 76f), 30).On(shop, nameof(KX_ShopScript.PLAY_BUTTON)).On(shop, nameof(KX_ShopScript.zNextScene)).gameObject;
+        var play = Screens.Button(root, "PlayButton", "PLAY", Screens.Green, UiSprites.Play, new Vector2(1f, 0f), new Vector2(-256f, 40f),
+            new Vector2(220f, 76f), 30).On(shop, nameof(KX_ShopScript.PLAY_BUTTON));
+        shop.playButton = play.On(shop, playGoesNext ? nameof(KX_ShopScript.zNextButton) : nameof(KX_ShopScript.zNextScene)).gameObject;
         Screens.Button(root, "NextButton", "NEXT", Ui.Primary, UiSprites.Arrow, new Vector2(1f, 0f), new Vector2(-36f, 40f), new Vector2(200f, 76f), 30)
             .On(shop, nameof(KX_ShopScript.zNextButton));
         Screens.Icon(root, "BackButton", UiSprites.Back, Screens.Red, new Vector2(0f, 1f), new Vector2(28f, -26f), 72f)

@@ -89,6 +89,9 @@ public sealed class UiModule : RuntimeModule
         return false;
     }
 
+    /// <summary>The running runtime's pointer-over-UI test, for behaviours that ignore touches on widgets.</summary>
+    public static bool PointerOverUI() => Current.IsPointerOverUI();
+
     public bool IsPointerOverUI(int pointerId)
     {
         foreach (var p in pointers)

@@ -75,6 +75,7 @@ public class HV_RaceManager : Behaviour
     public HV_AIRivals? aiRivalsHandler;
     public HV_LevelCompleteAnims? hvc_levelEnd;
     public tc2_checkpoint? hvc_checkpoints;
+    public HV_GPEffects? hvc_effects;
     public PlayerCamera? playerRGCamera;
     public int Current_MODE;
     public int Current_LEVEL;
@@ -232,6 +233,7 @@ public class HV_RaceManager : Behaviour
         currentTrackPath = level.GetComponentInChildren<WaypointCircuit>();
         RT_CAM = level.GetComponentInChildren<Camera>();
         if (RT_CAM != null) RT_CAM.enabled = false;
+        if (CameraManager.instance != null) CameraManager.instance.minimapCamera = RT_CAM;
         if (currentTrackPath == null)
         {
             Log.Error("no track path in " + level.name, this);

@@ -386,6 +386,24 @@ public class RaceManager : Behaviour
                 if (showRacerPointers) AddPointer(playerPointer, racer.transform);
             }
         }
+        if (showRacerNames) AddRacerNames();
+    }
+
+    /// <summary>A name tag from the template over every rival, measured against the player.</summary>
+    private void AddRacerNames()
+    {
+        var player = SceneObject.FindWithTag("Player");
+        if (racerName == null || player == null) return;
+        foreach (var racer in FindObjectsOfType<Statistics>())
+        {
+            if (racer.CompareTag("Player")) continue;
+            var tag = Instantiate(racerName, racer.transform.position, Quaternion.identity);
+            tag.SetActive(true);
+            var name = tag.GetComponent<RacerName>();
+            if (name == null) continue;
+            name.target = racer.transform;
+            name.Initialize(player);
+        }
     }
 
     /// <summary>A marker from the template over the racer.</summary>
@@ -421,6 +439,7 @@ public class RaceManager : Behaviour
         // the garbage of loading and spawning goes now, so the race itself never waits for a full collection
         GC.Collect();
         yield return new WaitSeconds(delay);
+        RaceSounds.CountdownStarts();
         startCountdown = true;
         currentCountdownTime = countdownFrom + 1;
         while (startCountdown)
@@ -431,6 +450,7 @@ public class RaceManager : Behaviour
                 startCountdown = false;
                 SetCountDownText("GO!");
                 Cinematics("go_func");
+                RaceSounds.Start();
                 StartRace();
                 var race = HV_RaceManager.instance;
                 if (race != null) race.raceStartGO();
@@ -447,6 +467,7 @@ public class RaceManager : Behaviour
                 {
                     SetCountDownText(currentCountdownTime.ToString(CultureInfo.InvariantCulture));
                     Cinematics("changeCamera");
+                    RaceSounds.Tick();
                 }
             }
             yield return null;
@@ -484,6 +505,8 @@ public class RaceManager : Behaviour
             replay.GetRacersAndStartRecording(all);
         }
         raceStarted = true;
+        var cams = CameraManager.instance;
+        if (cams != null) cams.ActivatePlayerCamera();
     }
 
     // Knock-outs -------------------------------------------------------------------

@@ -127,9 +127,11 @@ public class FrontScenesTests
         {
             Rand.InitState(seed);
             h.Prefs.DeleteAll();
+            // the claim reads the flags from the store first
+            for (int i = 0; i < unlocked.Length; i++) playerPrefz.setTruckUnlocked(i, unlocked[i] == '1');
             var data = new HV_VehiclesData { vehiclesList = unlocked.Select(c => new HV_VehiclesData.vehicleInfo { isUnlocked = c == '1' }).ToArray() };
             data.unlockRandomCar();
-            var stored = Enumerable.Range(0, 5).Where(i => h.Prefs.GetInt("kx_cars_trucks" + i) == 10).ToArray();
+            var stored = Enumerable.Range(0, 5).Where(i => h.Prefs.GetInt("kx_cars_trucks" + i) == 10 && unlocked[i] == '0').ToArray();
             Assert.Equal(expected < 0 ? Array.Empty<int>() : new[] { expected }, stored);
             Assert.True(data.vehiclesList.All(v => v.isUnlocked));
         }

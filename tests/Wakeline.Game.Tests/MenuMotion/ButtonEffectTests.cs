@@ -11,6 +11,7 @@ public class ButtonEffectTests
     {
         var prefs = new PrefsStore();
         prefs.SetInt("kxPrivacy", 10);
+        prefs.SetInt("PP_PROFILE_OT", 10);
         prefs.SetString("sysString1", new DateTime(2026, 1, 1, 12, 0, 0).ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture));
         return prefs;
     }

@@ -11,10 +11,9 @@ public class MobileRaceTests
     [Fact]
     public void The_mode_button_puts_the_race_on_touch_controls_whose_keys_drive_the_boat_after_GO()
     {
-        using var h = Harness.Boot(GameContent.Build(), 2, setup: GameContent.Setup);
+        using var h = Harness.Boot(GameContent.Build(), 2, Garage.GarageRig.Store(open: 4), setup: GameContent.Setup);
         h.Frames();
-        h.Click("CareerButton");
-        h.Click("CareerLevel4");
+        Garage.GarageRig.StartCareer(h, 4);
         Assert.True(h.Until(() => RaceManager.instance != null && RaceManager.instance.currentLPlayer != null, 900));
         var kit = RaceManager.instance!;
         var boat = kit.currentLPlayer!.GetComponent<Torvane_CarControllerV3>()!;

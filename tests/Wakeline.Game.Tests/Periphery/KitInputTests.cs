@@ -201,8 +201,10 @@ public class KitInputTests
         using var h = Race();
         ToGo(h);
         var cam = EngineObject.FindObjectOfType<PlayerCamera>()!;
+        // one fixed view on the boat: V steps from the chase view to it
+        cam.fixedCamPosition.Add(new SceneObject("CameraMarker").transform);
         h.Key(KeyCode.V);
-        Assert.Equal(1, cam.index);
+        Assert.Equal((PlayerCamera.CameraMode.Fixed, 0), (cam.cameraMode, cam.index));
         var input = Source(h);
         input.keys.Add(KeyCode.Q);
         h.Frames();

@@ -16,11 +16,10 @@ public class CareerRaceTests
     /// <summary>Plays a career level to the end: the player by the scripted pilot, the rivals by the AI. Places and times of every racer.</summary>
     private List<string> Race(int level)
     {
-        using var h = Harness.Boot(GameContent.Build(), 2, setup: GameContent.Setup);
+        using var h = Harness.Boot(GameContent.Build(), 2, Garage.GarageRig.Store(open: level), setup: GameContent.Setup);
         Rand.InitState(7);
         h.Frames();
-        h.Click("CareerButton");
-        h.Click("CareerLevel" + level);
+        Garage.GarageRig.StartCareer(h, level);
         Assert.True(h.Until(() => Scenes.GetActiveScene().buildIndex == 3, 300));
         Assert.Equal(1, h.Prefs.GetInt("HV_MAIN_MODE"));
         Assert.Empty(EngineObject.FindObjectsOfType<TemplateLevel>());

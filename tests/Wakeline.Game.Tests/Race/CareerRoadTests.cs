@@ -20,8 +20,7 @@ public class CareerRoadTests
     private (int Place, int Reward) Race(Harness h, int level, bool boost, float topSpeed)
     {
         h.Frames();
-        h.Click("CareerButton");
-        h.Click("CareerLevel" + level);
+        Garage.GarageRig.StartCareer(h, level);
         WaitForScene(h, 3);
         Assert.True(h.Until(() => RaceManager.instance != null && RaceManager.instance.currentLPlayer != null, 600));
         var kit = RaceManager.instance!;
@@ -57,6 +56,7 @@ public class CareerRoadTests
         Rand.InitState(7);
         h.Frames();
         if (h.Get("PrivacyPanel").activeSelf) h.Click("PrivacyAcceptButton");
+        Garage.GarageRig.MakeProfile(h);
         h.Click("PlayButton");
         WaitForScene(h, 2);
 

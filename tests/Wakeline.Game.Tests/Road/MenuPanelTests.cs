@@ -10,6 +10,7 @@ public class MenuPanelTests
     {
         var prefs = new PrefsStore();
         prefs.SetInt("kxPrivacy", 10);
+        prefs.SetInt("PP_PROFILE_OT", 10);
         // today's reward is claimed, so the calendar stays shut
         prefs.SetString("sysString1", new DateTime(2026, 1, 1, 12, 0, 0).ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture));
         var h = FrontScreensTests.Boot(1, prefs);
@@ -73,6 +74,9 @@ public class MenuPanelTests
         Assert.True(h.Get("CareerPanel").activeSelf);
         h.Key(KeyCode.Escape);
         Assert.False(h.Get("CareerPanel").activeSelf);
+        Assert.True(h.Get("AllModesPanel").activeSelf);
+        h.Key(KeyCode.Escape);
+        Assert.False(h.Get("AllModesPanel").activeSelf);
         Assert.True(h.Get("ModePanel").activeSelf);
 
         h.Tap("Mode1");

@@ -22,7 +22,7 @@ public class PointerRoadTests
         Assert.Equal(listOpen, h.Get("CareerPanel").activeSelf);
         if (!listOpen) h.Tap("CareerButton", oneFrame);
         Assert.True(h.Get("CareerPanel").activeSelf);
-        h.Tap("CareerLevel" + level, oneFrame);
+        Garage.GarageRig.StartCareer(h, level, tap: true, oneFrame: oneFrame, listOpen: true);
         WaitForScene(h, 3);
         Assert.Equal((int)MenuManager2.mainModes.careerMode, MenuManager2.getMainMode());
         Assert.Equal(level, h.Prefs.GetInt("CURRENT_LVL1"));
@@ -41,6 +41,10 @@ public class PointerRoadTests
         Assert.True(h.Get("PrivacyPanel").activeSelf);
         h.Tap("PrivacyAcceptButton", oneFrame);
         Assert.Equal(10, h.Prefs.GetInt("kxPrivacy"));
+        // a new player names a racer first
+        Assert.True(h.Get("ProfilePanel").activeSelf);
+        Garage.GarageRig.MakeProfile(h, tap: true, oneFrame: oneFrame);
+        Assert.False(h.Get("ProfilePanel").activeSelf);
         // a new player's first daily reward is waiting
         Assert.True(h.Get("DailyRewardPanel").activeSelf);
         h.Tap("DailyCloseButton", oneFrame);

@@ -41,8 +41,7 @@ public class AdRoadTests
         WaitForScene(h, 2);
         h.Seconds(0.5);
         CloseAd(h);
-        h.Click("CareerButton");
-        h.Click("CareerLevel1");
+        Garage.GarageRig.StartCareer(h, 1);
         WaitForScene(h, 3);
         int framesToRace = Time.frameCount - start;
         Assert.True(h.Until(() => RaceManager.instance != null && RaceManager.instance.currentLPlayer != null, 600));

@@ -143,7 +143,7 @@ public static class SoundSynth
 
     private static float Attack(float t, float seconds) => t >= seconds ? 1f : t / seconds;
 
-    private static float[] Normalise(float[] s, float peak)
+    internal static float[] Normalise(float[] s, float peak)
     {
         float max = 0f;
         foreach (float v in s) max = Math.Max(max, Math.Abs(v));

@@ -49,6 +49,26 @@ internal sealed class EnvBuilder
         RenderSettings.ambientLight = ambient;
         RenderSettings.skyTopColor = top;
         RenderSettings.skyHorizonColor = horizon;
+        DayNight(horizon, ambient);
+    }
+
+    /// <summary>The time of day: noon keeps the environment's own fog and ambient, midnight darkens them to a blue night.</summary>
+    private static void DayNight(Color horizon, Color ambient)
+    {
+        var go = new SceneObject("DayNight");
+        go.SetActive(false);
+        var clock = go.AddComponent<Saltrune.DayNightController>();
+        clock._fogColour = Ramp(horizon, new Color(0.05f, 0.07f, 0.15f));
+        clock._ambientColour = Ramp(ambient, new Color(0.13f, 0.15f, 0.25f));
+        go.SetActive(true);
+    }
+
+    private static Gradient Ramp(Color noon, Color midnight)
+    {
+        var g = new Gradient();
+        g.SetKeys(new[] { new GradientColorKey(noon, 0f), new GradientColorKey(midnight, 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f) });
+        return g;
     }
 
     public void Sun(float pitch, float yaw, Color color, float intensity)
@@ -146,6 +166,8 @@ internal sealed class EnvBuilder
         // the scenery and the courses' gates and buoys never move
         StaticBatchingUtility.Combine(scenery.gameObject);
         StaticBatchingUtility.Combine(levels);
+        // the coins come and go, so they stay out of the batches
+        for (int k = 0; k < courses.Count; k++) Coins(levels.transform.GetChild(k), courses[k]);
         if (!view) return;
         // a picture of the start: the manager stays off, sub-track 1 on, boats on the grid
         manager.enabled = false;
@@ -215,6 +237,33 @@ internal sealed class EnvBuilder
         map.backgroundColor = new Color(deepWater.r, deepWater.g, deepWater.b, 1f);
         map.targetTexture = EnvPalette.Minimap;
         map.enabled = false;
+    }
+
+    /// <summary>Three rows of five coins on the water, beside the racing line, on alternate sides.</summary>
+    private static void Coins(Transform track, Course c)
+    {
+        var coins = Props.Group("Coins", track, Vector3.zero).transform;
+        var gold = EnvPalette.Lit(new Color(1f, 0.78f, 0.18f), 0.8f);
+        float[] rows = { 0.12f, 0.45f, 0.78f };
+        for (int r = 0; r < rows.Length; r++)
+        {
+            float side = r % 2 == 0 ? 1f : -1f;
+            for (int i = 0; i < 5; i++)
+            {
+                float s = c.Length * rows[r] + 7f * i;
+                var coin = new SceneObject("Coin") { tag = "pickup" };
+                coin.transform.SetParent(coins, false);
+                coin.transform.SetPositionAndRotation(c.At(s) + c.Right(s) * (side * c.halfWidth * 0.55f) + new Vector3(0f, 1.1f, 0f), c.Facing(s));
+                var trigger = coin.AddComponent<BoxCollider>();
+                trigger.isTrigger = true;
+                trigger.size = new Vector3(2.4f, 2.4f, 2.4f);
+                // the disc bobs, the trigger stays put: a moving collider would re-sort the static world every frame
+                var disc = Shapes.Add("Disc", Mesh.Cylinder(), gold, Vector3.zero, new Vector3(1.1f, 0.08f, 1.1f), new Vector3(90f, 0f, 0f), coin.transform);
+                var bob = disc.AddComponent<BoatEffectQJ>();
+                bob.moveDis = 0.25f;
+                bob.isLocal = true;
+            }
+        }
     }
 
     /// <summary>A gate across the course at s: a trigger the width of the water, with pylons and a banner.</summary>

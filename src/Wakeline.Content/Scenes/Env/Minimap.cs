@@ -49,7 +49,7 @@ internal static class Minimap
     private static void Mark(SceneObject go) => go.layer = Layer;
 
     /// <summary>An arrowhead one unit long pointing +z, flat on y = 0, seen from above and below.</summary>
-    private static Mesh Arrow()
+    internal static Mesh Arrow()
     {
         var v = new[] { new Vector3(0f, 0f, 0.55f), new Vector3(-0.42f, 0f, -0.45f), new Vector3(0f, 0f, -0.2f), new Vector3(0.42f, 0f, -0.45f) };
         var mesh = new Mesh("MapArrow") { vertices = v };

@@ -34,6 +34,7 @@ public static class RacePackage
         bridge.simpleLevelEnd = LevelCompletePanel.Build(hud);
         race.hvc_levelEnd = bridge.simpleLevelEnd;
         race.hvc_checkpoints = Marker();
+        race.hvc_effects = RacePresentation.Effects(ui.transform);
         race.recentPos = new SceneObject("RecentPos").transform;
         race.finishLinePos = new SceneObject("FinishLinePos").transform;
         race.endingFx = Inactive("EndingFx");
@@ -122,10 +123,13 @@ public static class RacePackage
 
         var templates = Child("RacerTemplates", kit);
         templates.SetActive(false);
-        manager.playerCar = RaceBoats.Player(templates.transform);
+        var boats = BoatCatalogueAsset.Get();
+        boats.playerGenericVehicle = RaceBoats.Player(templates.transform);
+        manager.playerCar = boats.getGeneVehicle();
         // the player's arrow flies over the rivals' where they meet
         manager.playerPointer = Minimap.Pointer(templates.transform, "PlayerPointer", Minimap.PlayerColor, 48f, 28f);
         manager.opponentPointer = Minimap.Pointer(templates.transform, "OpponentPointer", Minimap.RivalColor, 40f);
+        manager.racerName = RaceBoats.NameTag(templates.transform);
         var rivals = Child("AIRivals", kit).AddComponent<HV_AIRivals>();
         race.aiRivalsHandler = rivals;
         for (int i = 0; i < Rivals; i++) rivals.rivals.Add(RaceBoats.Rival(templates.transform, i));
@@ -157,39 +161,12 @@ public static class RacePackage
         for (int i = 0; i < Spawnpoints; i++)
             Child("Spawnpoint " + (i + 1), spawns).transform.localPosition = new Vector3(i % 2 == 0 ? -5f : 5f, 0.4f, -11f * (i / 2));
 
-        var cinematics = Child("StartCinematics", start).AddComponent<HV_RaceStartCinematics>();
-        cinematics.rotPivot = Child("RotPivot", cinematics.gameObject).transform;
-        // the waiting camera behind the grid, then two from the sides and one from ahead
-        StartCamera(cinematics.rotPivot, "StartCam 0", new Vector3(0f, 9f, -52f), new Vector3(0f, 1f, -8f));
-        StartCamera(cinematics.rotPivot, "StartCam 1", new Vector3(-22f, 5f, -12f), new Vector3(0f, 1f, -14f));
-        StartCamera(cinematics.rotPivot, "StartCam 2", new Vector3(24f, 4f, 6f), new Vector3(0f, 1f, -16f));
-        StartCamera(cinematics.rotPivot, "StartCam 3", new Vector3(0f, 3f, 26f), new Vector3(0f, 1f, -6f));
-
-        var chase = Child("PlayerCamera", kit);
-        chase.tag = "MainCamera";
-        var cam = chase.AddComponent<Camera>();
-        cam.fieldOfView = 60f;
-        cam.nearClipPlane = 0.3f;
-        cam.farClipPlane = 2200f;
-        cam.cullingMask = EnvPalette.WorldLayers;
-        chase.AddComponent<AudioListener>();
-        race.playerRGCamera = chase.AddComponent<Tarnel.PlayerCamera>();
-        chase.AddComponent<ChaseCamera>().race = race.playerRGCamera;
+        RacePresentation.StartRig(start, ui.transform);
+        race.playerRGCamera = RacePresentation.Cameras(kit);
+        RacePresentation.Sounds(kit);
 
         race.lrMapGenerator = Minimap.Line(kit);
         return ui;
-    }
-
-    private static void StartCamera(Transform pivot, string name, Vector3 at, Vector3 lookAt)
-    {
-        var go = Child(name, pivot.gameObject);
-        go.transform.localPosition = at;
-        go.transform.localRotation = Quaternion.LookRotation(lookAt - at);
-        var cam = go.AddComponent<Camera>();
-        cam.depth = 1f;
-        cam.fieldOfView = 55f;
-        cam.farClipPlane = 2200f;
-        cam.cullingMask = EnvPalette.WorldLayers;
     }
 
     /// <summary>The checkpoint guide marker: a ring with an arrow over the next point, hidden until the kit moves it.</summary>
@@ -198,10 +175,16 @@ public static class RacePackage
         var marker = new SceneObject("GuideMarker").AddComponent<tc2_checkpoint>();
         var point = Inactive("MarkerPoint");
         point.transform.SetParent(marker.transform, false);
+        // one unit across at scale 1: the marker scales with its distance, so it reads the same size wherever it stands
+        var pivot = new SceneObject("MarkerPivot").transform;
+        pivot.SetParent(point.transform, false);
         var glow = new Color(1f, 0.85f, 0.2f);
-        Shapes.Add("Ring", Mesh.Cylinder(), EnvPalette.Glow(glow), new Vector3(0f, 0.1f, 0f), new Vector3(8f, 0.05f, 8f), parent: point.transform);
-        Shapes.Add("Arrow", TerrainMesh.Cone(4), EnvPalette.Glow(glow), new Vector3(0f, 6f, 0f), new Vector3(2f, 2.5f, 2f), new Vector3(180f, 45f, 0f), point.transform);
+        Shapes.Add("Ring", Mesh.Cylinder(), EnvPalette.Glow(glow), new Vector3(0f, 0.02f, 0f), new Vector3(1.3f, 0.01f, 1.3f), parent: pivot);
+        Shapes.Add("Beam", Mesh.Cylinder(), EnvPalette.Glow(new Color(1f, 0.95f, 0.6f)), new Vector3(0f, 0.55f, 0f), new Vector3(0.05f, 0.5f, 0.05f), parent: pivot);
+        Shapes.Add("Arrow", TerrainMesh.Cone(4), EnvPalette.Glow(glow), new Vector3(0f, 1.25f, 0f), new Vector3(0.32f, 0.4f, 0.32f), new Vector3(180f, 45f, 0f), pivot);
         marker.cPoint = point.transform;
+        marker.cpPivot = pivot;
+        marker.cpSound = Screens.Sound(marker.gameObject, RaceSynth.Chime(), 0.7f);
         return marker;
     }
 
