@@ -23,7 +23,7 @@ public static class GameContent
         .Add(GalleryScene.Name, GalleryScene.Build)
         .Add(TestTrackScene.Name, TestTrackScene.Build)
         .Add(GridSearchScene.Name, GridSearchScene.Build)
-        .AddViews())));
+        .AddViews().AddMissionCity())));
 
     /// <summary>Runs before the first scene of a runtime is built.</summary>
     public static void Setup(GameRuntime runtime)

@@ -11,7 +11,7 @@ public class bridgeUtils : Behaviour
     public indexData[] indexes = Array.Empty<indexData>();
     public distanceNavBar? distanceScr;
     public BombDiffuse? bombDiffScr;
-    public Behaviour? directionScr;
+    public directionArrowMod? directionScr;
     public cutscene_camOnly? cutScr;
     public Dictionary<string, int> dict = new();
 

@@ -6,4 +6,8 @@ namespace Wakeline.Kits;
 public sealed class MapMarker : Behaviour
 {
     public bool isActive = true;
+
+    public void zHIDE() => isActive = false;
+
+    public void zEnable() => isActive = true;
 }

@@ -70,7 +70,7 @@ internal static class MissionShops
             var preview = Ui.Rect(shop.listWeapons, "Preview" + i);
             preview.gameObject.SetActive(false);
         }
-        panel.AddComponent<justDo>().eventT.AddPersistent(shop, nameof(shop_script.buttonGallonRefreshold1));
+        panel.AddComponent<justDo>().doAble.AddPersistent(shop, nameof(shop_script.buttonGallonRefreshold1));
         return panel;
     }
 

@@ -111,9 +111,12 @@ public static class PoliceDogScene
         cc.radius = 0.35f;
         cc.center = new Vector3(0f, 0.6f, 0f);
         var walk = dog.AddComponent<Character_Controller>();
-        walk.controller = cc;
         walk.simpMoveBool = false;
-        walk.walkSpeed = 5f;
+        // the dog's jump script owns its fall: no zero steps from the walk script
+        walk.moveBool = false;
+        walk.flashSpeed = false;
+        // 5 units a second at full stick
+        walk.smoothMove = 500f;
         var jump = dog.AddComponent<dogScript>();
         jump.cc_ = walk;
         var mouth = Props.Group("MouthSphere", t, new Vector3(0f, 0.9f, 1.1f));

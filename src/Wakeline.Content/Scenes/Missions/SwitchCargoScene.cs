@@ -49,7 +49,7 @@ public static class SwitchCargoScene
         Screens.Body(card, "Text", "The pickup takes over from here.", 90f, 60f);
         var end = handOver.AddComponent<justDo>();
         end.time = 2f;
-        end.eventT.AddPersistent(game, nameof(vehicleSwitchGame.next_2));
+        end.doAble.AddPersistent(game, nameof(vehicleSwitchGame.next_2));
         game.cutscene_go = handOver;
     }
 
@@ -86,10 +86,10 @@ public static class SwitchCargoScene
             run.particles.SetParent(level.transform, true);
             run.particles.gameObject.SetActive(false);
             var start = level.AddComponent<justDo>();
-            start.eventT.AddPersistent(run, nameof(TransportLevel.StartLevel), (k - 1) % 2);
+            start.doAble.AddPersistent(run, nameof(TransportLevel.StartLevel), (k - 1) % 2);
         }
         var filter = levels.gameObject.AddComponent<LevelDesignerPr>();
-        levels.gameObject.AddComponent<justDo>().eventT.AddPersistent(filter, nameof(LevelDesignerPr.currentThingFilter), levels);
+        levels.gameObject.AddComponent<justDo>().doAble.AddPersistent(filter, nameof(LevelDesignerPr.currentThingFilter), levels);
         truck.transform.position = new Vector3(0f, Town.Ground + 1.5f, -70f);
     }
 
@@ -101,7 +101,7 @@ public static class SwitchCargoScene
         var vehicles = new SceneObject("Vehicles").transform;
         var kit = new SceneObject("controller_kit_torvane").AddComponent<controller_kit_torvane>();
         kit.vehicles = vehicles;
-        kit.vehicleCamera = vehicleCam;
+        kit.vehicleCamera = vehicleCam.gameObject;
         return (vehicles, kit);
     }
 
@@ -109,7 +109,7 @@ public static class SwitchCargoScene
     private static SceneObject Beacon(string name, Color colour, string caption, Behaviour target, string step)
     {
         var relay = MissionBeacon.Build(name, colour, caption);
-        relay.eventT.AddPersistent(target, step);
+        relay.doAble.AddPersistent(target, step);
         return relay.gameObject;
     }
 }

@@ -45,7 +45,7 @@ public static class TaxiMissionScene
         cc.height = 1.8f;
         cc.radius = 0.35f;
         cc.center = new Vector3(0f, 0.9f, 0f);
-        driver.AddComponent<Character_Controller>().controller = cc;
+        driver.AddComponent<Character_Controller>().flashSpeed = false;
 
         var vehicles = new SceneObject("Vehicles").transform;
         var car = ambulance
@@ -58,7 +58,7 @@ public static class TaxiMissionScene
 
         var kit = new SceneObject("controller_kit_torvane").AddComponent<controller_kit_torvane>();
         kit.vehicles = vehicles;
-        kit.vehicleCamera = vehicleCam;
+        kit.vehicleCamera = vehicleCam.gameObject;
 
         var rootObj = new SceneObject("taxi_game_flow");
         var flow = rootObj.AddComponent<taxi_game_flow>();

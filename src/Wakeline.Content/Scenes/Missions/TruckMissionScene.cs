@@ -24,7 +24,7 @@ public static class TruckMissionScene
         }
         var filter = levels.gameObject.AddComponent<LevelDesignerPr>();
         var show = levels.gameObject.AddComponent<justDo>();
-        show.eventT.AddPersistent(filter, nameof(LevelDesignerPr.currentThingFilter), levels);
+        show.doAble.AddPersistent(filter, nameof(LevelDesignerPr.currentThingFilter), levels);
         spawner.useTestPosition = true;
     }
 
@@ -74,7 +74,7 @@ public static class TruckMissionScene
         var vehicles = new SceneObject("Vehicles").transform;
         var kit = new SceneObject("controller_kit_torvane").AddComponent<controller_kit_torvane>();
         kit.vehicles = vehicles;
-        kit.vehicleCamera = vehicleCam;
+        kit.vehicleCamera = vehicleCam.gameObject;
         var spawner = new SceneObject("VN_GameManager").AddComponent<VN_GameManager>();
         spawner.vehiclesData = VehicleCatalogueAsset.WithTemplates();
         spawner.spawnParent = vehicles;
@@ -158,7 +158,7 @@ public static class TruckMissionScene
     private static SceneObject Stop(string name, Color colour, string caption, checkpoints_game game)
     {
         var relay = MissionBeacon.Build(name, colour, caption, 6.5f, column: false);
-        relay.eventT.AddPersistent(game, nameof(checkpoints_game.inTrigger));
+        relay.doAble.AddPersistent(game, nameof(checkpoints_game.inTrigger));
         return relay.gameObject;
     }
 

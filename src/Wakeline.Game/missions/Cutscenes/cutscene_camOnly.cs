@@ -2,13 +2,13 @@ using Wakeline.Engine;
 
 namespace Wakeline.Game;
 
-/// <summary>An intro camera shot: shown with its objects until OK; gpStart tells the level it may begin.</summary>
+/// <summary>An intro camera whose objects stay shown until the objective is accepted, which releases the level.</summary>
 public class cutscene_camOnly : Behaviour
 {
     public static bool gpStart;
 
-    public SceneObject?[] array = Array.Empty<SceneObject?>();
     public Transform? cam;
+    public SceneObject?[] array = Array.Empty<SceneObject?>();
 
     static cutscene_camOnly()
     {
@@ -21,14 +21,18 @@ public class cutscene_camOnly : Behaviour
         array.setActiveArr(true);
     }
 
-    /// <summary>Scene-bound: OK on the intro.</summary>
+    void Start()
+    {
+        if (array.Length > 0 && array[0] != null) cam = array[0]!.transform;
+    }
+
     public void okButton()
     {
         array.setActiveArr(false);
         gpStart = true;
     }
 
-    public void setCam(Transform? pose)
+    public void setCam(Transform pose)
     {
         if (cam == null || pose == null) return;
         cam.position = pose.position;

@@ -1,0 +1,4 @@
+namespace Wakeline.Game;
+
+/// <summary>Called back when a cutscene ends.</summary>
+public delegate void OnTaskComplete();
