@@ -153,15 +153,7 @@ public static class GamePlayScene
         var coinsPill = coins.transform.parent!.gameObject;
         level.levelLabel = Screens.Title(canvas, "LevelLabel", "LEVEL", 28, new Vector2(0f, 1f), new Vector2(34f, -92f), new Vector2(240f, 40f));
 
-        var timer = Ui.Image(canvas, "TimerUI", UiSprites.RoundedPanel, new Color(0f, 0.04f, 0.12f, 0.62f));
-        timer.raycastTarget = false;
-        timer.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(190f, 96f));
-        Screens.Label(timer.transform, "Caption", "TIME", 18, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(160f, 24f), Ui.Muted, bold: true,
-            align: TextAnchor.MiddleCenter);
-        hud.timeText = Screens.Label(timer.transform, "TimeText", "0", 48, new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(170f, 62f), bold: true,
-            align: TextAnchor.MiddleCenter);
-        timer.gameObject.SetActive(false);
-        tc.timerUI = timer.gameObject;
+        Screens.Timer(canvas, hud, tc);
 
         var controls = Ui.Rect(canvas, "Controls").Stretch();
         var onFoot = Ui.Rect(controls, "OnFootControls").Stretch();

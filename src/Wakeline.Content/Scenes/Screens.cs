@@ -122,6 +122,20 @@ internal static class Screens
     }
 
     /// <summary>A dark pill with the coin and a right-aligned number: the text it returns.</summary>
+    /// <summary>The level countdown at the top centre ("TimerUI", hidden until the countdown shows it).</summary>
+    public static void Timer(Transform canvas, gameUIController hud, timeController tc)
+    {
+        var timer = Ui.Image(canvas, "TimerUI", UiSprites.RoundedPanel, new Color(0f, 0.04f, 0.12f, 0.62f));
+        timer.raycastTarget = false;
+        timer.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(190f, 96f));
+        Label(timer.transform, "Caption", "TIME", 18, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(160f, 24f), Ui.Muted, bold: true,
+            align: TextAnchor.MiddleCenter);
+        hud.timeText = Label(timer.transform, "TimeText", "0", 48, new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(170f, 62f), bold: true,
+            align: TextAnchor.MiddleCenter);
+        timer.gameObject.SetActive(false);
+        tc.timerUI = timer.gameObject;
+    }
+
     public static Text Coins(Transform parent, string name, string value, Vector2 anchor, Vector2 position)
     {
         var pill = Ui.Image(parent, name, UiSprites.RoundedPanel, new Color(0f, 0.04f, 0.12f, 0.6f));

@@ -58,15 +58,7 @@ internal sealed class MissionFrame
         lm.levCoins = Screens.Coins(canvas, "LevelCoins", "0", new Vector2(1f, 1f), new Vector2(-124f, -36f));
         wallet.myCash = lm.levCoins;
 
-        var timer = Ui.Image(canvas, "TimerUI", UiSprites.RoundedPanel, new Color(0f, 0.04f, 0.12f, 0.62f));
-        timer.raycastTarget = false;
-        timer.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(190f, 96f));
-        Screens.Label(timer.transform, "Caption", "TIME", 18, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(160f, 24f), Ui.Muted, bold: true,
-            align: TextAnchor.MiddleCenter);
-        hud.timeText = Screens.Label(timer.transform, "TimeText", "0", 48, new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(170f, 62f), bold: true,
-            align: TextAnchor.MiddleCenter);
-        timer.gameObject.SetActive(false);
-        tc.timerUI = timer.gameObject;
+        Screens.Timer(canvas, hud, tc);
 
         var controls = Ui.Rect(canvas, "Controls").Stretch();
         var onFoot = KeysHint(controls, "OnFootControls", "WASD or arrows walk   ·   Left Shift runs");
