@@ -11,14 +11,14 @@ internal readonly record struct ShaderSetup(ShaderSetup.Kind Surface, int Shadow
     internal enum Kind { Lit, SeeThrough, Water, MirrorWater, Sky }
 
     /// <summary>
-    /// Solids take one filtered shadow look-up at the lowest detail and four above; the water, most of the screen,
-    /// one below the top detail; see-through surfaces (foam, glass, drawn over each other) and the sky none.
+    /// Solids and the water take one filtered shadow look-up (each blends the four nearest map texels) below the top
+    /// detail and four at it; see-through surfaces (foam, glass, drawn over each other) and the sky none.
     /// Fog is 0 off, 1 linear, 2 exponential, 3 squared; only solids add point lights.
     /// </summary>
     public static ShaderSetup For(Kind surface, int detail, bool shadowed, int fog, int points, bool night)
     {
         bool water = surface is Kind.Water or Kind.MirrorWater;
-        int taps = !shadowed || surface is Kind.SeeThrough or Kind.Sky ? 0 : water ? (detail >= 3 ? 4 : 1) : detail == 0 ? 1 : 4;
+        int taps = !shadowed || surface is Kind.SeeThrough or Kind.Sky ? 0 : detail >= 3 ? 4 : 1;
         bool lit = surface is Kind.Lit or Kind.SeeThrough;
         return new ShaderSetup(surface, taps, water ? detail : 0, surface == Kind.Sky ? 0 : fog, lit && points > 0 ? 4 : 0, night);
     }

@@ -4,7 +4,8 @@ public class ShaderSetupTests
 {
     [Theory]
     [InlineData("Lit", 0, true, 1)]
-    [InlineData("Lit", 2, true, 4)]
+    [InlineData("Lit", 2, true, 1)]
+    [InlineData("Lit", 3, true, 4)]
     [InlineData("Lit", 2, false, 0)]
     [InlineData("SeeThrough", 3, true, 0)]
     [InlineData("Water", 0, true, 1)]
