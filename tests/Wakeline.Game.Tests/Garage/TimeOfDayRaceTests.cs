@@ -23,7 +23,7 @@ public class TimeOfDayRaceTests
     [Theory]
     [InlineData(1, 0.5f, 0f, false)]
     [InlineData(2, 0.3f, 0.2f, true)]
-    [InlineData(3, 0.72f, 0.32f, true)]
+    [InlineData(3, 0.7f, 0.2f, true)]
     [InlineData(4, 0.04f, 1f, false)]
     public void The_time_of_day_button_sets_the_race_environments_time_night_fade_fog_ambient_and_sky(int button, float time, float fade, bool tinted)
     {

@@ -10,12 +10,13 @@ namespace Wakeline.Content;
 /// </summary>
 public static class TimeOfDay
 {
-    public static readonly float[] Times = { 0.5f, 0.3f, 0.72f, 0.04f };
+    /// <summary>Sunrise and sunset stand at the environments' evening glow.</summary>
+    public static readonly float[] Times = { 0.5f, 0.5f - EnvBuilder.Dusk / 2f, 0.5f + EnvBuilder.Dusk / 2f, 0.04f };
 
     /// <summary>The sky's tint (grey 0.5 leaves it as it is).</summary>
     public static readonly Color[] Tints =
     {
-        new(0.5f, 0.5f, 0.5f), new(0.62f, 0.5f, 0.52f), new(0.7f, 0.46f, 0.36f), new(0.5f, 0.5f, 0.5f),
+        new(0.5f, 0.5f, 0.5f), new(0.72f, 0.5f, 0.56f), new(0.85f, 0.46f, 0.3f), new(0.5f, 0.5f, 0.5f),
     };
 
     public static HVFC_LevelMakeupModes Build(SceneObject? startingPoint)
