@@ -52,7 +52,7 @@ public class FreeRaceTests
     [Fact]
     public void The_free_race_runs_with_every_setting_chosen()
     {
-        // past the first career level, whose race the level manager keeps to one lap and two rivals in every mode
+        // a player past the first career level
         var prefs = GarageRig.Store(open: 5);
         prefs.SetInt("CURRENT_LVL1", 5);
         using var h = GarageRig.Selection(prefs);
