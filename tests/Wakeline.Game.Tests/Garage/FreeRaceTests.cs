@@ -73,6 +73,8 @@ public class FreeRaceTests
         var kit = RaceManager.instance!;
         Assert.Equal((2, 4, RaceManager.RaceType.Circuit, OpponentControl.AiDifficulty.Hard), (kit.totalLaps, kit.totalRacers, kit._raceType, kit.aiDifficulty));
         Assert.Equal(2, HV_EnvSceneManager.subTrack);
+        // the drawn time of day is the environment's
+        Assert.Equal(Wakeline.Content.TimeOfDay.Times[time], Saltrune.DayNightController.GlobalTime);
     }
 
     [Theory]
