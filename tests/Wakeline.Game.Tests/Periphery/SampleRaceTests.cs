@@ -45,6 +45,32 @@ public class SampleRaceTests
     }
 
     [Theory]
+    [InlineData(false, -1, 0)]
+    [InlineData(true, -1, 31)]
+    [InlineData(false, 40, 31)]
+    [InlineData(true, 33, 1)]
+    public void A_colour_stepper_walks_the_palette_and_shows_the_colour_on_its_swatch(bool loop, int steps, int after)
+    {
+        using var h = Harness.Empty();
+        var s = new SceneObject("Primary").AddComponent<ColorSelector>();
+        s.swatch = new SceneObject("Swatch").AddComponent<Image>();
+        s.loop = loop;
+        var seen = new List<int>();
+        s.changed += seen.Add;
+        for (int i = 0; i < Math.Abs(steps); i++)
+        {
+            if (steps > 0) s.NextOption();
+            else s.PreviousOption();
+        }
+        Assert.Equal(32, ConstantData.ColorPalette.Length);
+        Assert.Equal(after, s.CurrentOption);
+        Assert.Equal(ConstantData.ColorPalette[after], s.swatch.color);
+        Assert.Equal(ConstantData.ColorPalette[after], s.CurrentColor);
+        Assert.Equal(Math.Abs(steps), seen.Count);
+        Assert.Equal(after, seen[^1]);
+    }
+
+    [Theory]
     [InlineData(GameType.Singleplayer, 4, 1)]
     [InlineData(GameType.Spectator, 4, 0)]
     [InlineData(GameType.Multiplayer, 0, 0)]
