@@ -39,9 +39,9 @@ internal static class MissionCards
             b.On(ls, nameof(levelSelection.playButtonSound)).On(modes, nameof(ModeSelection.modesBtn), 1)
                 .On(route, nameof(missionRoute.chooseMission), MissionScenes.First + i);
             int titleSize = all[i].Title.Length > 12 ? 24 : compact ? 28 : 32;
-            Screens.Title(b.transform, "Name", all[i].Title.ToUpperInvariant(), titleSize, new Vector2(0.5f, 1f), new Vector2(0f, compact ? -22f : -30f),
+            Screens.Title(b.transform, "Name", all[i].Title.ToUpperInvariant(), titleSize, new Vector2(0.5f, 1f), new Vector2(0f, compact ? -16f : -30f),
                 new Vector2(215f, 44f));
-            var line = Screens.Label(b.transform, "Line", all[i].Line, 18, new Vector2(0.5f, 0.5f), new Vector2(0f, compact ? -8f : -14f), new Vector2(205f, compact ? 60f : 80f),
+            var line = Screens.Label(b.transform, "Line", all[i].Line, 18, new Vector2(0.5f, 0.5f), new Vector2(0f, compact ? -20f : -14f), new Vector2(205f, compact ? 56f : 80f),
                 new Color(1f, 1f, 1f, 0.9f), align: TextAnchor.UpperCenter);
             line.fontSize = 18;
             line.horizontalOverflow = HorizontalWrapMode.Wrap;
