@@ -7,7 +7,7 @@ namespace Wakeline.Content;
 
 /// <summary>
 /// The city block brought to one picture for the smoke run: the hero sprinting across the plaza, the red car driven
-/// up the east road, the targets' cutscene, the bike chase, or the open world's traffic passing the garage.
+/// up the east road, the targets' cutscene, the bike chase, or the open world's traffic on the east road.
 /// </summary>
 public sealed class MissionCityShot : Behaviour
 {
@@ -73,9 +73,9 @@ public sealed class MissionCityShot : Behaviour
                 statics_.change_time_scale(0.02f);
                 break;
             case Moment.OpenWorld:
-                // on the north walk, held once a traffic car passes in front of the garage
+                // on the east walk looking up the road, held once a traffic car passes
                 SceneObject.Find("CutsceneSpot").setActive2(false);
-                hero.transform.position = new Vector3(6f, 0.05f, 14f);
+                hero.transform.position = new Vector3(16.5f, 0.05f, 2f);
                 var traffic = SceneObject.Find("TrafficCars")!.transform;
                 while (!Passing(traffic)) yield return null;
                 statics_.change_time_scale(0.02f);
@@ -104,7 +104,7 @@ public sealed class MissionCityShot : Behaviour
         for (int i = 0; i < traffic.childCount; i++)
         {
             var p = traffic.GetChild(i).position;
-            if (p.z > 17f && p.z < 26f && MathF.Abs(p.x - 6f) < 9f) return true;
+            if (p.z > 6f && p.z < 24f && MathF.Abs(p.x - 22f) < 5f) return true;
         }
         return false;
     }
