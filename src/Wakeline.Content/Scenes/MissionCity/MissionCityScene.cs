@@ -87,7 +87,7 @@ public static class MissionCityScene
         Portals();
         Door(car, door);
         Intro(frame.ObjectiveOk);
-        Cutscenes(mode == Mode.OpenWorld ? new Vector3(-12f, 9f, 14f) : new Vector3(-9f, 5f, 3f),
+        Cutscenes(mode == Mode.OpenWorld ? new Vector3(-12f, 9f, 14f) : new Vector3(0f, 7f, -2f),
             mode == Mode.OpenWorld ? new Vector3(0f, 0.5f, 30f) : new Vector3(0f, 0.5f, 12f));
 
         if (mode == Mode.Bikes) Bikes(hero, frame);
