@@ -208,4 +208,40 @@ public class SmallBehaviourTests
         Assert.Same(clear, h.Get<MeshRenderer>("Link").sharedMaterial);
         Assert.Same(paint, h.Get<MeshRenderer>("Post").sharedMaterial);
     }
+
+    [Fact]
+    public void Mouse_look_turns_with_the_mouse_keeps_the_pitch_within_85_and_frees_the_cursor_when_time_stops()
+    {
+        using var h = MissionRig.Boot(() =>
+        {
+            var eye = new SceneObject("Eye");
+            eye.AddComponent<InputControl>();
+            eye.AddComponent<SmoothMouseLook>();
+        });
+        var look = h.Get<SmoothMouseLook>("Eye");
+        h.Mouse(new Vector2(640f, 360f), false);
+        h.Frames(3);
+        for (int i = 1; i <= 10; i++)
+        {
+            h.Mouse(new Vector2(640f + i * 20f, 360f), false);
+            h.Frames(1);
+        }
+        Assert.True(look.rotationX > 1f, look.rotationX.ToString());
+        h.Frames(60);
+        Assert.Equal(look.rotationX, h.Get("Eye").transform.eulerAngles.y, 1);
+        for (int i = 1; i <= 40; i++)
+        {
+            h.Mouse(new Vector2(840f, 360f + i * 40f), false);
+            h.Frames(1);
+        }
+        Assert.Equal(85f, MathF.Abs(look.rotationY), 3);
+        Assert.Equal(0f, h.Get("Eye").transform.eulerAngles.z, 2);
+        Cursor.visible = false;
+        Cursor.lockState = CursorLockMode.Locked;
+        Time.timeScale = 0f;
+        h.Frames(2);
+        Assert.True(Cursor.visible);
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
+        Time.timeScale = 1f;
+    }
 }
