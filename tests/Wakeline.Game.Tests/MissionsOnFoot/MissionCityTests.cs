@@ -50,6 +50,26 @@ public class MissionCityTests
     }
 
     [Fact]
+    public void The_arrow_over_the_hero_points_at_the_next_junk_car_and_goes_when_both_are_wrecked()
+    {
+        using var h = City(MissionCityScene.Name);
+        h.Frames(2);
+        var arrow = h.Get<directionArrowMod>("Targets");
+        Assert.True(h.Get("TargetArrow").activeSelf);
+        Assert.Same(h.Get("JunkCar1").transform, arrow.target);
+        var hero = h.Get("Hero").transform;
+        var toCar = h.Get("JunkCar1").transform.position - hero.position;
+        Assert.True(Vector3.Dot(h.Get("TargetArrow").transform.forward, new Vector3(toCar.x, 0f, toCar.z).normalized) > 0.99f);
+        h.Seconds(4);
+        Wreck(h, "JunkCar1");
+        h.Frames(2);
+        Assert.Same(h.Get("JunkCar2").transform, arrow.target);
+        Wreck(h, "JunkCar2");
+        h.Frames(2);
+        Assert.False(h.Get("TargetArrow").activeSelf);
+    }
+
+    [Fact]
     public void Level_1_fails_with_the_message_when_the_car_runs_a_pedestrian_over()
     {
         using var h = City(MissionCityScene.Name);

@@ -91,7 +91,7 @@ public static class MissionCityScene
             mode == Mode.OpenWorld ? new Vector3(0f, 0.5f, 30f) : new Vector3(0f, 0.5f, 12f));
 
         if (mode == Mode.Bikes) Bikes(hero, frame);
-        else Destruction(frame, mode);
+        else Destruction(hero, frame, mode);
     }
 
     /// <summary>The on-foot set's on-screen stick and jump button, driven by the mouse.</summary>
@@ -242,7 +242,7 @@ public static class MissionCityScene
     /// The wrecking levels: two junk cars (on the plaza, or in the garage and past the portal), the wrecked counter,
     /// the pools and the hit effects.
     /// </summary>
-    private static void Destruction(MissionFrame frame, Mode mode)
+    private static void Destruction(SceneObject hero, MissionFrame frame, Mode mode)
     {
         var targets = new SceneObject("Targets");
         var updates = targets.AddComponent<optimize_update>();
@@ -253,12 +253,33 @@ public static class MissionCityScene
         var b = open ? CityCars.JunkCar(targets.transform, "JunkCar2", new Vector3(-28.2f, 0f, -17f), 0f)
             : CityCars.JunkCar(targets.transform, "JunkCar2", new Vector3(4.5f, 0f, 12.5f), 105f);
         updates.array = new List<healthScript?> { a, b };
+        // the arrow over the hero, switched on with the on-foot start, points at the next car to wreck
+        var arrow = Arrow(hero, "TargetArrow");
+        arrow.SetActive(false);
+        var direction = targets.AddComponent<directionArrowMod>();
+        direction.toLock = arrow.transform;
+        var next = targets.AddComponent<NextTarget>();
+        next.arrow = direction;
+        next.targets = new List<healthScript?> { a, b };
+        new SceneObject("bridgeUtils").AddComponent<bridgeUtils>().directionScr = direction;
         CityCars.Pools();
         Effects();
         var ld = new SceneObject("levelDesignerGeneric").AddComponent<levelDesignerGeneric>();
         ld.levelData = Enumerable.Range(1, Levels)
             .Select(k => new ld_data { useTime = true, time = (open ? 260 : 200) - k * 10, cAttr = new flashThings { cars = 2 } }).ToArray();
         ld.sp_scores = Scores(frame.Counter);
+    }
+
+    /// <summary>A red arrow over the hero's head.</summary>
+    private static SceneObject Arrow(SceneObject hero, string name)
+    {
+        var arrow = new SceneObject(name);
+        arrow.transform.SetParent(hero.transform, false);
+        arrow.transform.localPosition = new Vector3(0f, 2.5f, 0f);
+        var red = CityBlock.Mat("ArrowRed", new Color(1f, 0.2f, 0.15f), 0.8f);
+        Shapes.Add("Shaft", Mesh.Cube(), red, new Vector3(0f, 0f, 0.3f), new Vector3(0.15f, 0.15f, 0.8f), parent: arrow.transform);
+        Shapes.Add("Tip", Mesh.Cube(), red, new Vector3(0f, 0f, 0.75f), new Vector3(0.4f, 0.15f, 0.4f), new Vector3(0f, 45f, 0f), arrow.transform);
+        return arrow;
     }
 
     /// <summary>The counter slots by target kind (1 to 5) under the counter pill; the first holds the counter text.</summary>
@@ -299,12 +320,7 @@ public static class MissionCityScene
         var list = new List<Transform?>();
         for (int i = 0; i < 2; i++) list.Add(Bike(root.transform, "EnemyBike" + (i + 1), i == 0 ? new Color(0.1f, 0.1f, 0.12f) : new Color(0.5f, 0.1f, 0.1f)));
         bikes.activeBikes = list.ToArray();
-        var arrow = new SceneObject("BikeArrow");
-        arrow.transform.SetParent(hero.transform, false);
-        arrow.transform.localPosition = new Vector3(0f, 2.5f, 0f);
-        Shapes.Add("Shaft", Mesh.Cube(), CityBlock.Mat("ArrowRed", new Color(1f, 0.2f, 0.15f), 0.8f), new Vector3(0f, 0f, 0.3f), new Vector3(0.15f, 0.15f, 0.8f), parent: arrow.transform);
-        Shapes.Add("Tip", Mesh.Cube(), CityBlock.Mat("ArrowRed", new Color(1f, 0.2f, 0.15f), 0.8f), new Vector3(0f, 0f, 0.75f), new Vector3(0.4f, 0.15f, 0.4f), new Vector3(0f, 45f, 0f), arrow.transform);
-        bikes.lookScr = arrow.AddComponent<lookAtScript>();
+        bikes.lookScr = Arrow(hero, "BikeArrow").AddComponent<lookAtScript>();
         var chase = root.AddComponent<StartChase>();
         frame.ObjectiveOk.On(chase, nameof(StartChase.begin));
         bikes.veh = frame.Counter;
