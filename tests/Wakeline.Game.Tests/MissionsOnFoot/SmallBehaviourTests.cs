@@ -244,4 +244,91 @@ public class SmallBehaviourTests
         Assert.Equal(CursorLockMode.None, Cursor.lockState);
         Time.timeScale = 1f;
     }
+
+    [Fact]
+    public void Rotators_turn_at_their_rates_and_the_child_rotator_only_every_second_frame()
+    {
+        using var h = MissionRig.Boot(() =>
+        {
+            new SceneObject("Spinner").AddComponent<Rotate>();
+            new SceneObject("Turner").AddComponent<GenericRotation>().rotationVector = new Vector3(0f, 30f, 0f);
+            var parent = new SceneObject("Carousel");
+            new SceneObject("Horse").transform.SetParent(parent.transform, false);
+            var all = parent.AddComponent<rotateAllChilds>();
+            all.speed = 3f;
+        });
+        h.Seconds(0.5);
+        Assert.Equal(50f, h.Get("Spinner").transform.eulerAngles.y, 0);
+        Assert.Equal(15f, h.Get("Turner").transform.eulerAngles.y, 0);
+        float before = h.Get("Horse").transform.localEulerAngles.y;
+        h.Frames(10);
+        Assert.Equal(before + 15f, h.Get("Horse").transform.localEulerAngles.y, 2);
+    }
+
+    [Fact]
+    public void The_waypoint_walker_starts_on_the_first_point_and_wraps_round_to_it()
+    {
+        using var h = MissionRig.Boot(() =>
+        {
+            var points = new SceneObject("Points");
+            foreach (var (x, z) in new[] { (0f, 0f), (0f, 10f), (10f, 10f) })
+            {
+                var p = new SceneObject("P");
+                p.transform.SetParent(points.transform, false);
+                p.transform.position = new Vector3(x, 0f, z);
+            }
+            new SceneObject("Walker").AddComponent<followTransforms>().waypoints = points.transform;
+        });
+        h.Frames(1);
+        var walker = h.Get("Walker").transform;
+        Assert.True(walker.position.magnitude < 1.1f);
+        bool passedCorner = false;
+        for (int i = 0; i < 60; i++)
+        {
+            h.Frames(1);
+            if ((walker.position - new Vector3(10f, 0f, 10f)).magnitude < 1.5f) passedCorner = true;
+        }
+        Assert.True(passedCorner);
+        Assert.True(walker.position.x < 9f && walker.position.z < 9.5f, walker.position.ToString());
+    }
+
+    [Theory]
+    [InlineData(40f, 60f)]
+    [InlineData(75f, 75f)]
+    [InlineData(120f, 90f)]
+    public void The_speed_effect_keeps_the_field_of_view_between_60_and_90(float perspective, float fov)
+    {
+        using var h = MissionRig.Boot(() =>
+        {
+            var cam = new SceneObject("Cam");
+            cam.AddComponent<Camera>();
+            cam.AddComponent<cameraSpeedEffect>().perspective = perspective;
+        });
+        h.Frames(2);
+        Assert.Equal(fov, h.Get<Camera>("Cam").fieldOfView);
+    }
+
+    [Fact]
+    public void Look_at_types_face_the_target_at_once_blend_toward_it_or_stay()
+    {
+        using var h = MissionRig.Boot(() =>
+        {
+            var target = new SceneObject("Target");
+            target.transform.position = new Vector3(10f, 0f, 0f);
+            foreach (var (name, type) in new[] { ("Def", lookAtTargetZ.LookType.def), ("Blend", lookAtTargetZ.LookType.t1), ("Still", lookAtTargetZ.LookType.t2) })
+            {
+                var l = new SceneObject(name).AddComponent<lookAtTargetZ>();
+                l.type = type;
+                l.speed = 10f;
+                l.target = target.transform;
+            }
+        });
+        h.Frames(2);
+        Assert.Equal(90f, h.Get("Def").transform.eulerAngles.y, 1);
+        float early = h.Get("Blend").transform.eulerAngles.y;
+        Assert.InRange(early, 1f, 89f);
+        h.Seconds(3);
+        Assert.Equal(90f, h.Get("Blend").transform.eulerAngles.y, 0);
+        Assert.Equal(0f, h.Get("Still").transform.eulerAngles.y, 2);
+    }
 }
