@@ -2,8 +2,8 @@ namespace Wakeline.Engine;
 
 /// <summary>
 /// Items in the order they joined, each once. Joining and leaving cost next to nothing however many there are
-/// (a leaver leaves a hole, closed up when the items are next read), so objects switched on and off every frame by
-/// the thousand stay cheap.
+/// (a leaver leaves a hole, closed up when the items are next read or when holes are half the list), so objects
+/// switched on and off every frame by the thousand stay cheap.
 /// </summary>
 internal sealed class JoinOrder<T> where T : class
 {
@@ -27,7 +27,8 @@ internal sealed class JoinOrder<T> where T : class
         if (!joined.Remove(item, out long stamp)) return;
         // stamps only grow along the slots, holes keep theirs
         slots[stamps.BinarySearch(stamp)] = null!;
-        holes++;
+        // unread lists (a run without a window) close up once half is holes, so they never grow past twice the items
+        if (++holes > 16 && holes * 2 > slots.Count) Close();
     }
 
     /// <summary>True when the item joined after every other still in.</summary>
