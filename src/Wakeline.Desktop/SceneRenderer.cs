@@ -40,6 +40,7 @@ internal sealed class SceneRenderer
     private RlMaterial material;
     private GpuProgram lit = null!, clearLit = null!, water = null!, mirrorWater = null!, sky = null!;
     private bool seeThrough;
+    private ViewCone viewCone;
     private ViewUniforms view;
     private int viewStamp;
     private bool screenDrawn;
@@ -154,6 +155,7 @@ internal sealed class SceneRenderer
         if (inverted) Rlgl.SetCullFace(0);
 
         SetFrameUniforms(cam, width, height);
+        viewCone = ViewCone.Of(cam);
 
         // near to far what covers most, then the water and the sky behind it: software GL skips hidden pixels
         var camPos = cam.transform.position;
@@ -394,8 +396,19 @@ internal sealed class SceneRenderer
         }
         if (view.Shadowed) material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Texture;
         material.Shader = program.Shader;
-        Raylib.DrawMesh(gpu, material, RlSpace.Transform(matrix));
-        Draws++;
+        var transform = RlSpace.Transform(matrix);
+        if (!meshes.TryGetTiles(mesh, out var tiles) || viewCone.Cos <= -1f)
+        {
+            Raylib.DrawMesh(gpu, material, transform);
+            Draws++;
+            return;
+        }
+        foreach (var (tile, bounds) in tiles)
+        {
+            if (!viewCone.Sees(matrix, bounds)) continue;
+            Raylib.DrawMesh(tile, material, transform);
+            Draws++;
+        }
     }
 
     private void DrawTexts(Camera cam)
