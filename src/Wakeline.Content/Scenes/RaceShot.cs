@@ -66,11 +66,11 @@ public sealed class RaceShot : Behaviour
             if (stunt == null) yield break;
             // in slow motion: the flip counter samples the roll once a frame, and a slow machine's frames are long
             stunt.stuntTimeScale = 0.3f;
+            // the flip texts fade on the real clock, which runs on in big steps on a slow machine: held up once shown
+            foreach (var fade in FindObjectsOfType<TextFade>(true)) fade.enabled = false;
             stunt.playGStunt(2);
             yield return new WaitUntil(() => stunt == null || !stunt.stuntInMotion);
             if (stunt == null) yield break;
-            // the texts fade on the real clock, which runs on in big steps on a slow machine: held as they stand
-            foreach (var fade in FindObjectsOfType<TextFade>()) fade.enabled = false;
             stunt.playGStunt(1);
             var pivot = stunt.rotFlipTransform;
             float until = Time.time + 1f;
