@@ -300,6 +300,12 @@ internal sealed class EnvBuilder
             var stripe = night ? EnvPalette.Glow(colour) : EnvPalette.Lit(colour, 0.3f);
             Shapes.Add("Lip", Mesh.Cube(), stripe, new Vector3((i + 0.5f) / 6f - 0.5f, 0.55f, 0.48f), new Vector3(1f / 6f, 0.25f, 0.04f), parent: deck.transform);
         }
+        // a flag on each corner of the lip shows the ramp from far down the course
+        foreach (float x in new[] { -3.2f, 3.2f })
+        {
+            Props.Box(t, "FlagPole", Props.White, new Vector3(x, 2.6f, 4.9f), new Vector3(0.12f, 2.6f, 0.12f));
+            Props.Box(t, "Flag", new Color(1f, 0.45f, 0.1f), new Vector3(x - MathF.Sign(x) * 0.55f, 3.5f, 4.9f), new Vector3(1f, 0.7f, 0.06f), gloss: 0.2f);
+        }
         var lip = new SceneObject("StuntTrigger") { tag = stunt };
         lip.transform.SetParent(t, false);
         lip.transform.localPosition = new Vector3(0f, 2.6f, 4.6f);
