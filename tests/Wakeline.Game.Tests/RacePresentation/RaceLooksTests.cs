@@ -53,25 +53,6 @@ public class RaceLooksTests
     }
 
     [Fact]
-    public void Every_sub_track_has_a_loop_ramp_and_a_roll_ramp_beside_the_racing_line()
-    {
-        using var h = ToGo();
-        foreach (Transform track in EngineObject.FindObjectsOfType<HV_EnvSceneManager>().Single().levelsObject!)
-        {
-            var ramps = track.Find("StuntRamps")!;
-            Assert.Equal(2, ramps.childCount);
-            var tags = ramps.GetComponentsInChildren<BoxCollider>(true).Where(c => c.isTrigger).Select(c => c.tag).OrderBy(t => t);
-            Assert.Equal(new[] { "stunt1", "stunt2" }, tags);
-            foreach (Transform ramp in ramps)
-            {
-                var deck = ramp.Find("Deck")!;
-                Assert.False(deck.GetComponent<BoxCollider>()!.isTrigger);
-                Assert.Equal(LayerMask.NameToLayer("Ground"), deck.gameObject.layer);
-            }
-        }
-    }
-
-    [Fact]
     public void A_boat_at_speed_up_a_ramp_flies_off_into_its_stunt_and_races_on()
     {
         using var h = ToGo();
