@@ -51,7 +51,7 @@ public static class LevelSelectionScene
         modes.backButtonEvent.AddPersistent(ls, nameof(levelSelection.loadPreviousScene));
         ls.backEvent.AddPersistent(panels, nameof(FlexiblePanelsUI.back_gene));
         MissionCards.Build(canvas, ls, modes);
-        Races(canvas, ls, wallet, ls.M_PANEL, camera);
+        Races(canvas, ls, wallet, entry, camera);
 
         ls.loadingPanel = Screens.Loading(canvas, "LoadingPanel", active: true);
     }
@@ -112,11 +112,12 @@ public static class LevelSelectionScene
     /// The boat game over the template's cards: the garage, the career list and the other races of the mode hub;
     /// the garage's next (and play) goes on to the hub.
     /// </summary>
-    private static void Races(Transform canvas, levelSelection ls, cashHandler wallet, SceneObject modePanel, Camera bayCamera)
+    private static void Races(Transform canvas, levelSelection ls, cashHandler wallet, HubEntry entry, Camera bayCamera)
     {
+        var modePanel = entry.modePanel!;
         var settings = new SceneObject("MenuManager2").AddComponent<Tarnel.MenuManager2>();
         var garage = GarageScreen.Build(canvas, wallet);
-        var hub = ModeHubScreen.Build(canvas, modePanel, settings);
+        var hub = ModeHubScreen.Build(canvas, settings);
         var all = hub.panel_allModes!.gameObject;
         garage.World.SetActive(false);
         garage.Panel.SetActive(false);
@@ -125,9 +126,9 @@ public static class LevelSelectionScene
         Sound(Screens.Button(panel, "GarageButton", "GARAGE", Ui.Primary, UiSprites.Settings, bottom, new Vector2(-380f, 40f), new Vector2(340f, 72f)), ls)
             .On(modePanel, "SetActive", false).On(garage.World, "SetActive", true).On(garage.Panel, "SetActive", true).On(bayCamera.gameObject, "SetActive", false);
         Sound(Screens.Button(panel, "CareerButton", "CAREER", Ui.Accent, UiSprites.Star, bottom, new Vector2(0f, 40f), new Vector2(340f, 72f)), ls)
-            .On(modePanel, "SetActive", false).On(all, "SetActive", true).On(hub, nameof(HVFC_Modes.mode_career));
+            .On(entry, nameof(HubEntry.openCareer));
         Sound(Screens.Button(panel, "RacesButton", "ALL RACES", Screens.Green, UiSprites.Play, bottom, new Vector2(380f, 40f), new Vector2(340f, 72f)), ls)
-            .On(modePanel, "SetActive", false).On(all, "SetActive", true);
+            .On(entry, nameof(HubEntry.openHub));
         garage.Shop.backEvent.AddPersistent(garage.World, "SetActive", false);
         garage.Shop.backEvent.AddPersistent(garage.Panel, "SetActive", false);
         garage.Shop.backEvent.AddPersistent(bayCamera.gameObject, "SetActive", true);

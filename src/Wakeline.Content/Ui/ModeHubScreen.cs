@@ -15,7 +15,7 @@ public static class ModeHubScreen
     public const float CardSpacing = 320f;
     public static readonly string[] TimesOfDay = { "DAYLIGHT", "SUNRISE", "SUNSET", "NIGHT" };
 
-    public static HVFC_Modes Build(Transform canvas, SceneObject modePanel, MenuManager2 raceSettings)
+    public static HVFC_Modes Build(Transform canvas, MenuManager2 raceSettings)
     {
         var hubObj = new SceneObject("HVFC_Modes");
         var hub = hubObj.AddComponent<HVFC_Modes>();
@@ -24,8 +24,7 @@ public static class ModeHubScreen
 
         var all = Panel(canvas, "AllModesPanel", "CHOOSE A RACE");
         hub.panel_allModes = all;
-        Screens.Icon(all, "HubBackButton", UiSprites.Back, Screens.Red, new Vector2(0f, 1f), new Vector2(28f, -26f), 72f)
-            .On(all.gameObject, "SetActive", false).On(modePanel, "SetActive", true).BackKey();
+        Back(all, "HubBackButton", hub);
         hub.currentLevelsProgress = Screens.Label(all, "CareerProgress", "", 24, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(400f, 32f),
             Ui.Muted, bold: true, align: TextAnchor.MiddleCenter);
         ModeCard(all, "FreeModeButton", "FREE RACE", "Your track, your rules", Ui.Primary, UiSprites.Play, -390f).On(hub, nameof(HVFC_Modes.mode_free));

@@ -73,9 +73,11 @@ public class MenuPanelTests
         h.Tap("CareerButton");
         Assert.True(h.Get("CareerPanel").activeSelf);
         h.Key(KeyCode.Escape);
+        h.Seconds(0.7); // the old panel slides away, then hides
         Assert.False(h.Get("CareerPanel").activeSelf);
         Assert.True(h.Get("AllModesPanel").activeSelf);
         h.Key(KeyCode.Escape);
+        h.Seconds(0.7); // the old panel slides away, then hides
         Assert.False(h.Get("AllModesPanel").activeSelf);
         Assert.True(h.Get("ModePanel").activeSelf);
 
