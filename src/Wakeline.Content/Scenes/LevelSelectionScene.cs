@@ -62,8 +62,8 @@ public static class LevelSelectionScene
         var nav = new SceneObject("FlexiblePanelsUI").AddComponent<FlexiblePanelsUI>();
         nav.panels = new[]
         {
-            new FlexiblePanelsUI.panel { panelName = "Modes", mainGObject = modes, animRECT = (RectTransform)modes.transform },
-            new FlexiblePanelsUI.panel { panelName = "Levels", mainGObject = levels, animRECT = (RectTransform)levels.transform },
+            new FlexiblePanelsUI.panel { panelName = "Modes", mainGObject = modes, animRECT = (RectTransform)modes.transform, introTL = TitleIntro(modes) },
+            new FlexiblePanelsUI.panel { panelName = "Levels", mainGObject = levels, animRECT = (RectTransform)levels.transform, introTL = TitleIntro(levels) },
         };
         nav.preIntroPos = new Vector3(1400f, 0f, 0f);
         nav.postIntroPos = new Vector3(-1400f, 0f, 0f);
@@ -74,6 +74,19 @@ public static class LevelSelectionScene
         modes.AddComponent<OffScreenHide>();
         levels.AddComponent<OffScreenHide>();
         return nav;
+    }
+
+    /// <summary>The panel's intro timeline: its title swells once and settles after the panel has arrived.</summary>
+    private static Director TitleIntro(SceneObject panel)
+    {
+        var clip = new AnimationClip(panel.name + " intro");
+        var swell = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.18f, 1.14f), new Keyframe(0.45f, 1f));
+        clip.SetCurve("", typeof(Transform), "localScale.x", swell);
+        clip.SetCurve("", typeof(Transform), "localScale.y", swell);
+        var director = panel.AddComponent<Director>();
+        director.playOnAwake = false;
+        director.AddAnimationTrack(panel.transform.Find("Title")!, clip);
+        return director;
     }
 
     private static Button Sound(Button b, levelSelection ls) => b.On(ls, nameof(levelSelection.playButtonSound));
