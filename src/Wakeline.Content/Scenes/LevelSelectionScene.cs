@@ -136,11 +136,11 @@ public static class LevelSelectionScene
         garage.Panel.SetActive(false);
         var panel = modePanel.transform;
         var bottom = new Vector2(0.5f, 0f);
-        Sound(Screens.Button(panel, "GarageButton", "GARAGE", Ui.Primary, UiSprites.Settings, bottom, new Vector2(-380f, 40f), new Vector2(340f, 72f)), ls)
+        Sound(Screens.Button(panel, "GarageButton", "GARAGE", Ui.Primary, UiSprites.Settings, bottom, new Vector2(-450f, 40f), new Vector2(280f, 72f)), ls)
             .On(modePanel, "SetActive", false).On(garage.World, "SetActive", true).On(garage.Panel, "SetActive", true).On(bayCamera.gameObject, "SetActive", false);
-        Sound(Screens.Button(panel, "CareerButton", "CAREER", Ui.Accent, UiSprites.Star, bottom, new Vector2(0f, 40f), new Vector2(340f, 72f)), ls)
+        Sound(Screens.Button(panel, "CareerButton", "CAREER", Ui.Accent, UiSprites.Star, bottom, new Vector2(-150f, 40f), new Vector2(280f, 72f)), ls)
             .On(entry, nameof(HubEntry.openCareer));
-        Sound(Screens.Button(panel, "RacesButton", "ALL RACES", Screens.Green, UiSprites.Play, bottom, new Vector2(380f, 40f), new Vector2(340f, 72f)), ls)
+        Sound(Screens.Button(panel, "RacesButton", "ALL RACES", Screens.Green, UiSprites.Play, bottom, new Vector2(150f, 40f), new Vector2(280f, 72f)), ls)
             .On(entry, nameof(HubEntry.openHub));
         garage.Shop.backEvent.AddPersistent(garage.World, "SetActive", false);
         garage.Shop.backEvent.AddPersistent(garage.Panel, "SetActive", false);

@@ -78,6 +78,8 @@ public static class PeripheryShots
         view.arrayObjects = parts.ToArray();
         view.time = 2.5f;
         view.delayBefrNextAnim = 0.35f;
+        // the designer's trigger: snap the assembly open (option 1) or shut (0)
+        root.AddComponent<GeneEScript>().option = 1;
         return view;
     }
 

@@ -89,6 +89,8 @@ public static class GarageScreen
         garage.garageUpgrade = upgrades;
         Screens.Button(panel, "UpgradeButton", "UPGRADE", new Color(0.5f, 0.42f, 0.9f), UiSprites.Settings, new Vector2(0f, 0f), new Vector2(36f, 40f),
             new Vector2(240f, 76f), 28).On(garage, nameof(HV_VSelection.garageButton));
+        // the shop's dialogs cover the bars and the upgrade button, and take the clicks over them
+        shop.transform.SetAsLastSibling();
         return new Parts { World = world, Panel = panel.gameObject, Shop = shop, Garage = garage };
     }
 

@@ -297,7 +297,8 @@ public static class ModeHubScreen
         };
         for (int k = 0; k < 4; k++)
         {
-            var sky = UiSprites.VerticalGradient(skies[k].Item2, skies[k].Item1);
+            // drawn at half the card's size: the corners match the rounded shade over it
+            var sky = UiSprites.RoundedGradient(skies[k].Item2, skies[k].Item1, 136, 170, 9f);
             // the sky is the button itself, so the lock marks (children 0 and 1) draw over it
             var b = Ui.Image(content, "DayNightMode" + (k + 1), sky, Color.white);
             b.preserveAspect = false;

@@ -140,6 +140,15 @@ public static class UiSprites
         return Sprite.Create(tex);
     }
 
+    /// <summary>A card of w × h pixels with rounded corners filled top colour to bottom (a new texture each call).</summary>
+    public static Sprite RoundedGradient(Color top, Color bottom, int w, int h, float radius) =>
+        Sprite.Create(Draw(w, h, p =>
+        {
+            var c = Color.Lerp(bottom, top, p.y / h);
+            c.a *= Sdf.Coverage(Sdf.RoundedBox(p, new(w / 2f, h / 2f), new(w / 2f - 1f, h / 2f - 1f), radius));
+            return c;
+        }));
+
     private static Sprite Panel(int size, float radius, bool lip)
     {
         float h = size / 2f;

@@ -6,9 +6,9 @@ namespace Tarnel;
 /// <summary>
 /// The race-settings store: the six keys that carry the menus' race choice into the race scene,
 /// their setters and getters, and the conversions from menu choices to stored values.
-/// The instance lives in the level-selection scene beside the mode hub.
+/// The instance lives in the level-selection scene beside the mode hub; its kit menu half is beside this file.
 /// </summary>
-public class MenuManager2 : Behaviour
+public partial class MenuManager2 : KitMenu
 {
     /// <summary>Which menu started the race; stored as an int.</summary>
     public enum mainModes
@@ -41,21 +41,6 @@ public class MenuManager2 : Behaviour
     static MenuManager2()
     {
         Statics.Register(() => aiDifficultySTT = OpponentControl.AiDifficulty.Easy);
-    }
-
-    void Awake()
-    {
-        if (Prefs.HasKey(HV_LAPS))
-        {
-            lapsHV = Prefs.GetInt(HV_LAPS);
-        }
-        else
-        {
-            lapsHV = 2;
-            Prefs.SetInt(HV_LAPS, 2);
-        }
-        if (lapCountHV != null) lapCountHV.text = lapsHV.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        // the kit menu's own stored values are loaded here once the kit menu exists
     }
 
     // Static store ------------------------------------------------------------

@@ -465,16 +465,36 @@ public class Statistics : Behaviour
         {
             checkpoint++;
             lapTimeCounter += timeToAdd;
-            if (IsPlayerBoat && manager.showRaceInfoMessages) ShowInfo("+ " + RaceManager.FormatTime(timeToAdd), 1f);
+            if (!IsPlayerBoat) return;
+            PlayDefaultSound(s => s.defaultSounds.checkpointSound);
+            if (manager.showRaceInfoMessages) ShowInfo("+ " + RaceManager.FormatTime(timeToAdd), 1f);
         }
         else if (manager._raceType == RaceManager.RaceType.SpeedTrap)
         {
-            var controller = GetComponent<Car_Controller>();
-            float speed = controller != null ? controller.currentSpeed : 0f;
+            float speed = CurrentSpeed();
             speedRecord += speed;
-            if (IsPlayerBoat && manager.showRaceInfoMessages && controller != null)
-                ShowInfo("+ " + speed + " " + controller._speedUnit, 1f);
+            if (!IsPlayerBoat) return;
+            PlayDefaultSound(s => s.defaultSounds.speedTrapSound);
+            if (manager.showRaceInfoMessages)
+                ShowInfo("+ " + speed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + Torvane_Settings.Instance.unitsName, 1f);
         }
+    }
+
+    /// <summary>The speed its controller shows: a kit boat, a motorbike, or the vehicle kit's boat rounded; 0 without one.</summary>
+    private float CurrentSpeed()
+    {
+        var kitBoat = GetComponent<Car_Controller>();
+        if (kitBoat != null) return kitBoat.currentSpeed;
+        var bike = GetComponent<Motorbike_Controller>();
+        if (bike != null) return bike.currentSpeed;
+        var vehicle = GetComponent<Torvane_CarControllerV3>();
+        return vehicle != null ? vehicle.displaySpeed : 0f;
+    }
+
+    private static void PlayDefaultSound(Func<SoundManager, AudioClip?> clip)
+    {
+        var s = SoundManager.instance;
+        if (s != null) s.PlayDefaultSound(clip(s));
     }
 
     private static void ShowInfo(string text, float seconds)

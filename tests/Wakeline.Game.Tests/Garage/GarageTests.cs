@@ -85,6 +85,19 @@ public class GarageTests
     }
 
     [Fact]
+    public void The_buy_dialog_covers_the_bars_and_the_upgrade_button_so_a_tap_there_opens_nothing_behind_it()
+    {
+        using var h = GarageRig.Selection(GarageRig.Store(100));
+        GarageRig.OpenGarage(h);
+        h.Click("NextItemButton");
+        h.Seconds(0.2);
+        h.Click("BuyButton");
+        h.Tap("UpgradeButton");
+        Assert.False(h.Get("UpgradePanel").activeSelf);
+        Assert.True(GarageRig.At(h, "BoatGaragePanel/ShopPanel/BuyPanel").activeSelf);
+    }
+
+    [Fact]
     public void Choosing_boat_4_makes_the_race_boat_wear_model_4_with_the_fourth_name()
     {
         var prefs = GarageRig.Store();

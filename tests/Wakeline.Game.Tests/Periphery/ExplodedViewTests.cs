@@ -157,4 +157,30 @@ public class ExplodedViewTests
         ScrewsPivotCreate.MODE_ED_MOVE_TO_NEW_PAR(main.transform);
         Assert.True(h.Logged("Set Ed PArent first"));
     }
+
+    [Fact]
+    public void The_demo_box_opens_part_by_part_and_its_designer_trigger_snaps_it_shut_and_open()
+    {
+        using var h = Harness.Empty();
+        var view = Wakeline.Content.PeripheryShots.Assembly();
+        view.gameObject.SetActive(true);
+        h.Frames();
+        Assert.True(view.TotalTimeForAnim > 0f);
+        h.Seconds(view.TotalTimeForAnim + 2);
+        AllAt(view, open: true);
+
+        var trigger = view.GetComponent<GeneEScript>()!;
+        trigger.option = 0;
+        trigger.geneFunction();
+        AllAt(view, open: false);
+        trigger.option = 1;
+        trigger.geneFunction();
+        AllAt(view, open: true);
+    }
+
+    private static void AllAt(ExplodingAnimationsScript view, bool open)
+    {
+        foreach (var p in view.arrayObjects)
+            Assert.True((p.obj!.transform.localPosition - (open ? p.finalPosition : p.initialPosition)).magnitude < 1e-3f, p.obj.name);
+    }
 }

@@ -45,6 +45,80 @@ public class SampleRaceTests
     }
 
     [Theory]
+    [InlineData(false, -1, 0)]
+    [InlineData(true, -1, 31)]
+    [InlineData(false, 40, 31)]
+    [InlineData(true, 33, 1)]
+    public void A_colour_stepper_walks_the_palette_and_shows_the_colour_on_its_swatch(bool loop, int steps, int after)
+    {
+        using var h = Harness.Empty();
+        var s = new SceneObject("Primary").AddComponent<ColorSelector>();
+        s.swatch = new SceneObject("Swatch").AddComponent<Image>();
+        s.loop = loop;
+        var seen = new List<int>();
+        s.changed += seen.Add;
+        for (int i = 0; i < Math.Abs(steps); i++)
+        {
+            if (steps > 0) s.NextOption();
+            else s.PreviousOption();
+        }
+        Assert.Equal(32, ConstantData.ColorPalette.Length);
+        Assert.Equal(after, s.CurrentOption);
+        Assert.Equal(ConstantData.ColorPalette[after], s.swatch.color);
+        Assert.Equal(ConstantData.ColorPalette[after], s.CurrentColor);
+        Assert.Equal(Math.Abs(steps), seen.Count);
+        Assert.Equal(after, seen[^1]);
+    }
+
+    [Theory]
+    [InlineData(GameType.Singleplayer)]
+    [InlineData(GameType.Spectator)]
+    public void The_menu_sets_up_the_game_with_its_options_and_the_human_boat_takes_the_chosen_hull_and_colours(GameType game)
+    {
+        using var h = Harness.Empty();
+        var manager = new SceneObject("Race").AddComponent<Saltrune.RaceManager>();
+        var menu = new SceneObject("Menu").AddComponent<MainMenuHelper>();
+        menu.lapSelector = Stepper("Laps", "1", "3", "6", "9");
+        menu.reverseSelector = Stepper("Reverse", "Forward", "Reverse");
+        menu.hullSelector = Stepper("Hull", "Runabout", "Skiff", "Cruiser");
+        menu.primaryColorSelector = new SceneObject("Primary").AddComponent<ColorSelector>();
+        var previews = new[] { new SceneObject("RunaboutPreview"), new SceneObject("SkiffPreview"), new SceneObject("CruiserPreview") };
+        menu.hullPreviews = previews;
+        var paint = new Material(Shader.Standard);
+        menu.previewMaterials = new[] { paint };
+        h.Frames();
+
+        menu.lapSelector.NextOption();
+        menu.lapSelector.NextOption();
+        menu.reverseSelector.NextOption();
+        menu.hullSelector.NextOption();
+        menu.hullSelector.NextOption();
+        for (int i = 0; i < 5; i++) menu.primaryColorSelector.NextOption();
+        Assert.Equal(new[] { false, false, true }, previews.Select(p => p.activeSelf));
+        Assert.Equal(ConstantData.ColorPalette[5], paint.GetColor("_Color1"));
+
+        if (game == GameType.Singleplayer) menu.StartSingleplayer();
+        else menu.StartSpectator();
+        var race = Saltrune.RaceManager.RaceData!;
+        Assert.Equal(game, race.game);
+        Assert.Equal(6, race.laps);
+        Assert.True(race.reversed);
+        Assert.Equal("scenes/_levels/level_Island", race.level);
+        var human = race.boats.SingleOrDefault(b => b.human);
+        Assert.Equal(game == GameType.Singleplayer, human != null);
+        if (human == null) return;
+        Assert.Equal("Cruiser", human.boatPrefab);
+        Assert.Equal(ConstantData.ColorPalette[5], human.primary);
+    }
+
+    private static EnumSelector Stepper(string name, params string[] options)
+    {
+        var s = new SceneObject(name).AddComponent<EnumSelector>();
+        s.options = options;
+        return s;
+    }
+
+    [Theory]
     [InlineData(GameType.Singleplayer, 4, 1)]
     [InlineData(GameType.Spectator, 4, 0)]
     [InlineData(GameType.Multiplayer, 0, 0)]

@@ -15,8 +15,8 @@ internal static class MissionCards
         route.levelSelScript = ls;
         ls.backEvent.AddPersistent(route, nameof(missionRoute.backToModes));
 
-        var open = Screens.Button(ls.M_PANEL!.transform, "MissionsButton", "MISSIONS", Screens.Green, UiSprites.Play, new Vector2(1f, 0f),
-            new Vector2(-230f, 40f), new Vector2(300f, 72f)).On(ls, nameof(levelSelection.playButtonSound));
+        var open = Screens.Button(ls.M_PANEL!.transform, "MissionsButton", "MISSIONS", new Color(0.5f, 0.42f, 0.9f), UiSprites.Arrow, new Vector2(0.5f, 0f),
+            new Vector2(450f, 40f), new Vector2(280f, 72f)).On(ls, nameof(levelSelection.playButtonSound));
         var (panel, card) = Screens.Dialog(canvas, "MissionsPanel", "Missions", new Vector2(1040f, 560f));
         route.missionsPanel = panel;
         open.On(panel, "SetActive", true);
@@ -35,7 +35,7 @@ internal static class MissionCards
                 new Vector2(x, y), new Vector2(225f, all.Length > 4 ? 185f : 260f));
             b.On(ls, nameof(levelSelection.playButtonSound)).On(modes, nameof(ModeSelection.modesBtn), 1)
                 .On(route, nameof(missionRoute.chooseMission), MissionScenes.First + i);
-            Screens.Title(b.transform, "Name", all[i].Title.ToUpperInvariant(), 32, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(215f, 48f));
+            Screens.Title(b.transform, "Name", all[i].Title.ToUpperInvariant(), all[i].Title.Length > 12 ? 24 : 32, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(215f, 48f));
             var line = Screens.Label(b.transform, "Line", all[i].Line, 18, new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(205f, 80f),
                 new Color(1f, 1f, 1f, 0.9f), align: TextAnchor.UpperCenter);
             line.fontSize = 18;
