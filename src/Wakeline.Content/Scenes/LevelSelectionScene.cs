@@ -130,26 +130,23 @@ public static class LevelSelectionScene
         var modePanel = entry.modePanel!;
         var settings = new SceneObject("MenuManager2").AddComponent<Tarnel.MenuManager2>();
         var garage = GarageScreen.Build(canvas, wallet);
-        var hub = ModeHubScreen.Build(canvas, settings);
-        var all = hub.panel_allModes!.gameObject;
+        ModeHubScreen.Build(canvas, settings);
         garage.World.SetActive(false);
         garage.Panel.SetActive(false);
         var panel = modePanel.transform;
         var bottom = new Vector2(0.5f, 0f);
         Sound(Screens.Button(panel, "GarageButton", "GARAGE", Ui.Primary, UiSprites.Settings, bottom, new Vector2(-450f, 40f), new Vector2(280f, 72f)), ls)
-            .On(modePanel, "SetActive", false).On(garage.World, "SetActive", true).On(garage.Panel, "SetActive", true).On(bayCamera.gameObject, "SetActive", false);
+            .On(entry, nameof(HubEntry.openGarage), garage.Panel.transform).On(garage.World, "SetActive", true).On(bayCamera.gameObject, "SetActive", false);
         Sound(Screens.Button(panel, "CareerButton", "CAREER", Ui.Accent, UiSprites.Star, bottom, new Vector2(-150f, 40f), new Vector2(280f, 72f)), ls)
             .On(entry, nameof(HubEntry.openCareer));
         Sound(Screens.Button(panel, "RacesButton", "ALL RACES", Screens.Green, UiSprites.Play, bottom, new Vector2(150f, 40f), new Vector2(280f, 72f)), ls)
             .On(entry, nameof(HubEntry.openHub));
         garage.Shop.backEvent.AddPersistent(garage.World, "SetActive", false);
-        garage.Shop.backEvent.AddPersistent(garage.Panel, "SetActive", false);
         garage.Shop.backEvent.AddPersistent(bayCamera.gameObject, "SetActive", true);
-        garage.Shop.backEvent.AddPersistent(modePanel, "SetActive", true);
+        garage.Shop.backEvent.AddPersistent(entry, nameof(HubEntry.back));
         garage.Shop.nextTask.AddPersistent(garage.World, "SetActive", false);
-        garage.Shop.nextTask.AddPersistent(garage.Panel, "SetActive", false);
         garage.Shop.nextTask.AddPersistent(bayCamera.gameObject, "SetActive", true);
-        garage.Shop.nextTask.AddPersistent(all, "SetActive", true);
+        garage.Shop.nextTask.AddPersistent(entry, nameof(HubEntry.garageToHub), garage.Panel.transform);
     }
 
     private static SceneObject LevelsPanel(Transform canvas, levelSelection ls)

@@ -43,6 +43,28 @@ public sealed class HubEntry : Behaviour
         if (leaveFront()) HVFC_Modes.instance!.mode_free();
     }
 
+    /// <summary>The garage's panel slides in over the front screens; back slides them the other way.</summary>
+    public void openGarage(Transform garagePanel)
+    {
+        if (modePanel != null) FlexiblePanelsUI.gpa_Step(garagePanel, modePanel.transform);
+    }
+
+    /// <summary>From the garage on to the all-modes panel, whose back returns to the front screens.</summary>
+    public void garageToHub(Transform garagePanel)
+    {
+        var hub = HVFC_Modes.instance;
+        if (hub == null || modePanel == null) return;
+        // the garage's own way back is spent
+        if (FlexiblePanelsUI.bfStack.Count > 0) FlexiblePanelsUI.bfStack.Pop();
+        var front = modePanel.transform;
+        var all = hub.panel_allModes;
+        FlexiblePanelsUI.gpa_Move_2(all, garagePanel);
+        FlexiblePanelsUI.addBackFunc(() => FlexiblePanelsUI.gpa_Move_2(front, all, backward: true));
+    }
+
+    /// <summary>The latest hub step undone.</summary>
+    public void back() => FlexiblePanelsUI.backStep();
+
     private bool leaveFront()
     {
         var hub = HVFC_Modes.instance;

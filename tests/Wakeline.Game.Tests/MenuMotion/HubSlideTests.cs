@@ -76,4 +76,24 @@ public class HubSlideTests
         h.Click("TournamentBackButton");
         MidSlide(h, "AllModesPanel", "TournamentMenu", -1f);
     }
+
+    [Fact]
+    public void The_garage_slides_in_over_the_front_screens_back_slides_it_away_and_next_goes_on_to_the_all_modes_panel()
+    {
+        using var h = GarageRig.Selection();
+        h.Click("GarageButton");
+        MidSlide(h, "BoatGaragePanel", "ModePanel", 1f);
+        h.Click("BackButton");
+        MidSlide(h, "ModePanel", "BoatGaragePanel", -1f);
+
+        h.Seconds(0.5);
+        h.Click("GarageButton");
+        MidSlide(h, "BoatGaragePanel", "ModePanel", 1f);
+        h.Seconds(0.5);
+        h.Click("NextButton");
+        MidSlide(h, "AllModesPanel", "BoatGaragePanel", 1f);
+        h.Click("HubBackButton");
+        MidSlide(h, "ModePanel", "AllModesPanel", -1f);
+        Assert.False(h.Get("BoatGaragePanel").activeSelf);
+    }
 }
