@@ -75,7 +75,7 @@ public static class GamePlayScene
 
     /// <summary>
     /// A career race: the framework's gameplay and level managers with the HUD controller (the race package reads
-    /// them when it is created), then the race package; the environment scene brings the world.
+    /// them when it is created), then the race package and the times of day; the environment scene brings the world.
     /// </summary>
     private static void BuildRace(Scene scene)
     {
@@ -99,7 +99,7 @@ public static class GamePlayScene
         hud.GP_things = new SceneObject?[] { controls.gameObject };
         gm.loadingPanel = Screens.Loading(canvasObj.transform, "LoadingPanel", active: false, "RACE");
 
-        RacePackage.Build(scene);
+        TimeOfDay.Build(RacePackage.Build(scene).startingPoint);
     }
 
     /// <summary>One child per level (child k − 1 is level k): its finish gate, coins along the way and rocks to avoid.</summary>

@@ -59,6 +59,7 @@ public static class SmokeShots
     {
         Tarnel.MenuManager2.setMainMode((int)Tarnel.MenuManager2.mainModes.careerMode);
         playerPrefz.setCurrentLevel(1, level);
+        HVFC_LevelMakeupModes.set_current_DNMode(moment == RaceShot.Moment.Night ? 3 : 0);
         GamePlayScene.Build(scene);
         var shot = new SceneObject("RaceShot").AddComponent<RaceShot>();
         shot.moment = moment;

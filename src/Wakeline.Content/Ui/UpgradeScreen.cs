@@ -57,7 +57,10 @@ public static class UpgradeScreen
         // the bars, right
         var rows = new List<KX_VehicleUpgradtionSetup.vuAttributeUI>();
         string[] names = { "POWER", "WEIGHT", "TRACTION", "GEARBOX" };
-        for (int i = 0; i < names.Length; i++) rows.Add(Row(card, i, names[i]));
+        // the rows alone under one parent, for the screen's set-up command
+        var bars = Ui.Rect(card, "Attributes").Stretch();
+        setup.UI_Content_Par = bars;
+        for (int i = 0; i < names.Length; i++) rows.Add(Row(bars, i, names[i]));
         setup.allAttributesUI = rows.ToArray();
 
         var ui = card.gameObject.AddComponent<VehicleUpgradationSys_UIE>();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Saltrune;
 using Wakeline.Engine;
 
 namespace Wakeline.Game;
@@ -11,6 +12,10 @@ public class HVFC_LevelMakeupModes : Behaviour
 
     public SceneObject? dayLight;
     public SceneObject? nightLight;
+
+    /// <summary>When not set, the controller of the environment scene once it has loaded.</summary>
+    public DayNightController? DNController;
+
     public SceneObject? DNObject;
     public dayNightStruct[] DNModes = Array.Empty<dayNightStruct>();
 
@@ -19,9 +24,13 @@ public class HVFC_LevelMakeupModes : Behaviour
     private IEnumerator apply()
     {
         yield return new WaitSeconds(1f);
+        // the environment scene comes in after the gameplay scene
+        yield return new WaitUntil(() => controller() != null);
         setDnModeSettings(Prefs.GetInt(pfDayNightMode, 1));
         DNObject.setActive2(true);
     }
+
+    private DayNightController? controller() => DNController != null ? DNController : DayNightController._instance;
 
     /// <summary>A stored variant outside the list (the store is a user-editable file) takes the default one.</summary>
     public void setDnModeSettings(int index)
@@ -35,11 +44,14 @@ public class HVFC_LevelMakeupModes : Behaviour
         var e = DNModes[index];
         dayLight.setActive2(e.dayLight);
         nightLight.setActive2(e.nightLight);
-        if (e.overrideSkybox && e.oSkyBox != null)
+        var c = controller();
+        if (c == null)
         {
-            e.oSkyBox.color = e.oSkyBoxColor;
-            RenderSettings.skybox = e.oSkyBox;
+            Log.Warning("no day and night controller: time of day " + e.modeName + " is not applied", this);
+            return;
         }
+        c.time = e.time;
+        c.overrideSkyboxSetter(e.overrideSkybox, e.oSkyBox, e.oSkyBoxColor);
     }
 
     public static bool isDNModeUnlocked(int n) => Prefs.GetInt(pfDayNightModeLockState + n) == 10;

@@ -391,6 +391,89 @@ public class KX_VehicleUpgradtionSetup : Behaviour
         if (spriteUpgrader != null) spriteUpgrader.changeSprite(c, s);
     }
 
+    /// <summary>
+    /// Set-up by <see cref="edSetterIndex"/>: 0 takes the attribute widgets from the rows under
+    /// <see cref="UI_Content_Par"/> and previews the record on them, 1 colours the part buttons under
+    /// <see cref="UI_Content_parts"/> at random, 3 writes the part names on them.
+    /// </summary>
+    public void GENE()
+    {
+        switch (edSetterIndex)
+        {
+            case 0: gatherAttributeRows(); break;
+            case 1: colourPartButtons(); break;
+            case 3: namePartButtons(); break;
+        }
+        Log.Info("executed!", this);
+    }
+
+    /// <summary>Row i: child 0 holds the preview bar (0) and the bar (1); then the name, the value, the change, and the arrows at 5 and 6.</summary>
+    private void gatherAttributeRows()
+    {
+        if (UI_Content_Par == null)
+        {
+            Log.Warning("no attribute rows to set up", this);
+            return;
+        }
+        var attrs = existentPlayerVehicle != null ? existentPlayerVehicle.allAttributes : null;
+        int n = Math.Min(UI_Content_Par.childCount, attrs != null ? attrs.Length : allAttributesUI.Length);
+        var list = new vuAttributeUI[n];
+        for (int i = 0; i < n; i++)
+        {
+            var row = UI_Content_Par.GetChild(i);
+            var bars = row.childCount > 0 ? row.GetChild(0) : null;
+            var ui = new vuAttributeUI
+            {
+                index = i,
+                name = attrs != null ? attrs[i].name : allAttributesUI[i].name,
+                attributeName = part<Text>(row, 1),
+                attributeExistingValue = part<Text>(row, 2),
+                upgradedSlider = bars != null ? part<Image>(bars, 1) : null,
+                newOffsetSlider = bars != null ? part<Image>(bars, 0) : null,
+                newOffsetValue = part<Text>(row, 3),
+                incArrow = row.childCount > 5 ? row.GetChild(5).gameObject : null,
+                decArrow = row.childCount > 6 ? row.GetChild(6).gameObject : null,
+            };
+            setText(ui.attributeName, ui.name + ":");
+            if (attrs != null) previewRow(ui, attrs[i]);
+            list[i] = ui;
+        }
+        allAttributesUI = list;
+    }
+
+    private void previewRow(vuAttributeUI ui, vuAttributeValues a)
+    {
+        setFill(ui.upgradedSlider, a.sliderVLive);
+        float o = a.incDecOffsetValue;
+        if (o == 0f) return;
+        paint(ui, o > 0f ? incColor : decColor);
+        setText(ui.newOffsetValue, ((int)MathF.Abs(o)).ToString(CultureInfo.InvariantCulture));
+        if (a.totalValue != 0f) setFill(ui.newOffsetSlider, a.vehicleInitialSliderValue + MathF.Abs(o) / a.totalValue);
+    }
+
+    private void colourPartButtons()
+    {
+        if (UI_Content_parts == null) return;
+        for (int j = 0; j < UI_Content_parts.childCount; j++)
+        {
+            var image = part<Image>(UI_Content_parts.GetChild(j), 0);
+            if (image != null) image.color = new Color(Rand.Range(0.001f, 0.999f), Rand.Range(0f, 1f), Rand.Range(0f, 1f), 1f);
+        }
+    }
+
+    private void namePartButtons()
+    {
+        if (UI_Content_parts == null || VParts == null) return;
+        for (int j = 0; j < UI_Content_parts.childCount && j < VParts.allParts.Length; j++)
+        {
+            var button = UI_Content_parts.GetChild(j);
+            if (button.childCount > 1) setText(part<Text>(button.GetChild(1), 0), VParts.allParts[j].name);
+        }
+    }
+
+    private static T? part<T>(Transform parent, int child) where T : Component =>
+        child < parent.childCount ? parent.GetChild(child).GetComponent<T>() : null;
+
     private vuAttributeUI? uiOf(int i) => i < allAttributesUI.Length ? allAttributesUI[i] : null;
 
     private static void setFill(Image? img, float v)

@@ -51,14 +51,17 @@ public class KX_LevelManager : Behaviour
         if (testLevel) playerPrefz.setCurrentLevel(MODE_LEVELS, testLevelNo);
         CURRENT_LEVEL = playerPrefz.getCurrentLevel(MODE_LEVELS);
         if (debugCurrentText != null) debugCurrentText.text = "Mode: " + MODE_LEVELS + "  LVL: " + CURRENT_LEVEL;
-        // a new player's first races: 1 lap against 2 rivals, in every mode
-        if (CURRENT_LEVEL <= 1)
+        // a new player's first races: 1 lap against 2 rivals; a free race keeps the laps and rivals chosen for it
+        if (CURRENT_LEVEL <= 1 && !freeRace())
         {
             Prefs.SetInt("Laps", 1);
             Prefs.SetInt("Opponents", 2);
         }
         Invoke(nameof(loadLevel_wait2s), 2f);
     }
+
+    private static bool freeRace() =>
+        HubEntry.RaceChosen() && Tarnel.MenuManager2.getMainMode() == (int)Tarnel.MenuManager2.mainModes.freeMode;
 
     public void loadLevel_wait2s()
     {

@@ -21,7 +21,9 @@ public class DataLoader : Behaviour
             Log.Error("instance not found in scene!", this);
             return;
         }
-        // the chosen boat and the profile name come from the boat catalogue and the player profile
+        // the chosen boat and the profile name
+        if (vehiclesData != null) manager.playerCar = vehiclesData.getGeneVehicle();
+        manager.playerName = HV_PlayerProfile.getPlayerName();
         if (Prefs.HasKey("Laps")) manager.totalLaps = Prefs.GetInt("Laps");
         if (Prefs.HasKey("Opponents")) manager.totalRacers = Prefs.GetInt("Opponents") + 1;
         if (Prefs.HasKey("AiDifficulty"))

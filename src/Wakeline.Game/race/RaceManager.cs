@@ -374,6 +374,9 @@ public class RaceManager : Behaviour
                     {
                         racer.racerDetails.racerName = racer.gameObject.name;
                     }
+                    // a tournament race is against the rival the bracket drew
+                    if (HVFC_GP_RaceManager.current_static_race_mode == MenuManager2.mainModes.tournamentMode && HVFC_Tournament.oppN.Length > 0)
+                        racer.racerDetails.racerName = HVFC_Tournament.oppN;
                 }
                 if (showRacerPointers) AddPointer(opponentPointer, racer.transform);
                 var driver = racer.GetComponent<OpponentControl>();

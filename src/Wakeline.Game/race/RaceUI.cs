@@ -287,7 +287,7 @@ public class RaceUI : Behaviour
             if (k >= raceResults.Count) continue;
             var row = raceResults[k];
             Set(row.position, stats.rankpk.ToString(CultureInfo.InvariantCulture));
-            Set(row.name, RacerNameText(manager, stats));
+            Set(row.name, isPlayer ? HV_PlayerProfile.getPlayerName() : RacerNameText(manager, stats));
             if (isPlayer)
             {
                 Tint(row.position, racingUI.playerColor);

@@ -53,7 +53,7 @@ public class FreeRaceTests
     [Fact]
     public void The_free_race_runs_with_every_setting_chosen()
     {
-        // past the first career level, whose race the level manager keeps to one lap and two rivals in every mode
+        // a player past the first career level
         var prefs = GarageRig.Store(open: 5);
         prefs.SetInt("CURRENT_LVL1", 5);
         using var h = GarageRig.Selection(prefs);
@@ -74,5 +74,27 @@ public class FreeRaceTests
         var kit = RaceManager.instance!;
         Assert.Equal((2, 4, RaceManager.RaceType.Circuit, OpponentControl.AiDifficulty.Hard), (kit.totalLaps, kit.totalRacers, kit._raceType, kit.aiDifficulty));
         Assert.Equal(2, HV_EnvSceneManager.subTrack);
+        // the drawn time of day is the environment's
+        Assert.Equal(Wakeline.Content.TimeOfDay.Times[time], Saltrune.DayNightController.GlobalTime);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 2, 3)]
+    [InlineData(3, 3, 4, 5)]
+    public void A_free_race_at_the_first_career_level_keeps_its_laps_and_rivals(int lapsChoice, int rivalsChoice, int laps, int racers)
+    {
+        // a new player: the level manager's first-level race is one lap against two rivals, but only outside free races
+        using var h = GarageRig.Selection();
+        OpenFree(h);
+        h.Click("Track3");
+        h.Click("RaceType0");
+        h.Get<Dropdown>("LapsDropdown").value = lapsChoice;
+        h.Get<Dropdown>("RivalsDropdown").value = rivalsChoice;
+        h.Click("FreeStartButton");
+        GarageRig.WaitForScene(h, 3);
+        Assert.True(h.Until(() => RaceManager.instance != null && RaceManager.instance.raceStarted, 60 * 30));
+        Assert.Equal(1, h.Prefs.GetInt("CURRENT_LVL1"));
+        Assert.Equal((laps, racers - 1), (h.Prefs.GetInt("Laps"), h.Prefs.GetInt("Opponents")));
+        Assert.Equal((laps, racers), (RaceManager.instance!.totalLaps, RaceManager.instance.totalRacers));
     }
 }

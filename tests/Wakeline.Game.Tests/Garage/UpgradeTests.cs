@@ -155,4 +155,90 @@ public class UpgradeTests
         Assert.Equal(0.3f, bar.fillAmount);
         Assert.False(float.IsNaN(bar.fillAmount));
     }
+
+    [Fact]
+    public void The_set_up_command_0_takes_the_attribute_widgets_from_the_rows_and_previews_the_record()
+    {
+        using var h = GarageRig.Selection();
+        var setup = Open(h);
+        var shown = setup.allAttributesUI;
+        var power = Record(0).allAttributes[0];
+        power.sliderVLive = 0.5f;
+        power.incDecOffsetValue = -6.5f;
+        power.vehicleInitialSliderValue = 0.3f;
+        power.totalValue = 50f;
+        setup.allAttributesUI = Array.Empty<KX_VehicleUpgradtionSetup.vuAttributeUI>();
+        setup.edSetterIndex = 0;
+        setup.GENE();
+        Assert.True(h.Logged("executed!"));
+        Assert.Equal(shown.Length, setup.allAttributesUI.Length);
+        for (int i = 0; i < shown.Length; i++)
+        {
+            var (was, now) = (shown[i], setup.allAttributesUI[i]);
+            Assert.Equal((i, was.name), (now.index, now.name));
+            Assert.Same(was.attributeName, now.attributeName);
+            Assert.Same(was.attributeExistingValue, now.attributeExistingValue);
+            Assert.Same(was.upgradedSlider, now.upgradedSlider);
+            Assert.Same(was.newOffsetSlider, now.newOffsetSlider);
+            Assert.Same(was.newOffsetValue, now.newOffsetValue);
+            Assert.Same(was.incArrow, now.incArrow);
+            Assert.Same(was.decArrow, now.decArrow);
+            Assert.Equal(was.name + ":", now.attributeName!.text);
+        }
+        var row = setup.allAttributesUI[0];
+        Assert.Equal(0.5f, row.upgradedSlider!.fillAmount);
+        Assert.Equal(("6", setup.decColor), (row.newOffsetValue!.text, row.newOffsetValue.color));
+        Assert.Equal(0.3f + 6.5f / 50f, row.newOffsetSlider!.fillAmount, 5);
+    }
+
+    [Fact]
+    public void The_set_up_commands_1_and_3_colour_and_name_the_part_buttons()
+    {
+        using var h = Harness.Empty();
+        var parts = BoatCatalogueAsset.GetParts();
+        var setup = new SceneObject("Setup").AddComponent<KX_VehicleUpgradtionSetup>();
+        setup.VParts = parts;
+        var buttons = new SceneObject("Parts", rectTransform: true);
+        setup.UI_Content_parts = buttons.transform;
+        // one button more than there are parts: it keeps its text
+        for (int j = 0; j <= parts.allParts.Length; j++)
+        {
+            var b = new SceneObject("Part" + j, rectTransform: true);
+            b.transform.SetParent(buttons.transform, false);
+            var face = new SceneObject("Face", rectTransform: true);
+            face.transform.SetParent(b.transform, false);
+            face.AddComponent<Image>().color = Color.clear;
+            var label = new SceneObject("Label", rectTransform: true);
+            label.transform.SetParent(b.transform, false);
+            var text = new SceneObject("Text", rectTransform: true);
+            text.transform.SetParent(label.transform, false);
+            text.AddComponent<Text>().text = "?";
+        }
+        setup.edSetterIndex = 1;
+        setup.GENE();
+        setup.edSetterIndex = 3;
+        setup.GENE();
+        Assert.Equal(2, h.LogLines().Count(l => l == "executed!"));
+        for (int j = 0; j <= parts.allParts.Length; j++)
+        {
+            var b = buttons.transform.GetChild(j);
+            var c = b.GetChild(0).GetComponent<Image>()!.color;
+            Assert.Equal(1f, c.a);
+            Assert.InRange(c.r, 0.001f, 0.999f);
+            Assert.Equal(j < parts.allParts.Length ? parts.allParts[j].name : "?", b.GetChild(1).GetChild(0).GetComponent<Text>()!.text);
+        }
+    }
+
+    [Fact]
+    public void The_set_up_command_runs_on_the_level_selection_through_the_tool_host()
+    {
+        var output = new StringWriter();
+        int code = ToolHost.Run(new[]
+        {
+            "--tool", "--scene", LevelSelectionScene.Name, "--set", "UpgradePanelCard/KX_VehicleUpgradtionSetup.edSetterIndex=0",
+            "--invoke", "UpgradePanelCard/KX_VehicleUpgradtionSetup.GENE", "--report-dir", Directory.CreateTempSubdirectory("wakeline-host-").FullName,
+        }, GameContent.Build(), GameContent.Setup, output);
+        Assert.True(code == 0, output.ToString());
+        Assert.Contains("executed!", output.ToString());
+    }
 }

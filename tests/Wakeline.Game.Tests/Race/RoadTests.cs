@@ -60,7 +60,9 @@ public class RoadTests
         }
         var text = Resources.Load<TextAsset>(RaceBoats.NamesPath)!.text.Split('\n');
         Assert.True(text.Length >= 8 && text.All(line => line.Trim().Length > 0));
-        Assert.Equal(record.aiRacers, racers.Select(r => r.racerDetails.racerName).Where(n => n != "Player").Distinct().Count());
+        Assert.Equal(record.aiRacers, racers.Where(r => r.gameObject != boat).Select(r => r.racerDetails.racerName).Distinct().Count());
+        // no profile yet: the player races under the empty profile name
+        Assert.Equal("", boat.GetComponent<Tarnel.Statistics>()!.racerDetails.racerName);
         Assert.True(h.Until(() => !h.Get("LoadingScreen").activeSelf, maxFrames: 70));
         Assert.DoesNotContain(h.LogLines(LogLevel.Error), line => true);
     }

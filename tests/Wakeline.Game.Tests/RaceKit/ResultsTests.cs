@@ -18,6 +18,7 @@ public class ResultsTests
         var o = Small(racers: 3, laps: 1);
         o.rewards = Rewards();
         using var h = Start(o);
+        h.Prefs.SetString("PP_PLAYER_NAME", "Ada");
         ToGo(h);
         var racers = Racers();
         var rival = racers[1];
@@ -49,7 +50,9 @@ public class ResultsTests
 
         var rows = Hud.raceResults;
         Assert.Equal(("1", rival.racerDetails.racerName), (rows[0].position!.text, rows[0].name!.text));
-        Assert.Equal(("2", "Player"), (rows[1].position!.text, rows[1].name!.text));
+        // the player's row shows the profile name, not the kit's
+        Assert.Equal("Player", Player.racerDetails.racerName);
+        Assert.Equal(("2", "Ada"), (rows[1].position!.text, rows[1].name!.text));
         Assert.Equal(Hud.racingUI.playerColor, rows[1].name!.color);
         Assert.Equal(Player.totalRaceTime, rows[1].totalTime!.text);
         Assert.Equal("Running...", rows[2].totalTime!.text);

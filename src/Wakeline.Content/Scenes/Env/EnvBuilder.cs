@@ -49,25 +49,35 @@ internal sealed class EnvBuilder
         RenderSettings.ambientLight = ambient;
         RenderSettings.skyTopColor = top;
         RenderSettings.skyHorizonColor = horizon;
-        DayNight(horizon, ambient);
+        DayNight(horizon, ambient, night);
     }
 
-    /// <summary>The time of day: noon keeps the environment's own fog and ambient, midnight darkens them to a blue night.</summary>
-    private static void DayNight(Color horizon, Color ambient)
+    /// <summary>Where on the way from noon to midnight the evening glows (the sunrise and sunset variants).</summary>
+    public const float Dusk = 0.4f;
+
+    /// <summary>
+    /// The time of day: noon keeps the environment's own fog and ambient, midnight darkens them to a blue night;
+    /// a day environment warms to an evening glow on the way.
+    /// </summary>
+    private static void DayNight(Color horizon, Color ambient, bool night)
     {
         var go = new SceneObject("DayNight");
         go.SetActive(false);
         var clock = go.AddComponent<Saltrune.DayNightController>();
-        clock._fogColour = Ramp(horizon, new Color(0.05f, 0.07f, 0.15f));
-        clock._ambientColour = Ramp(ambient, new Color(0.13f, 0.15f, 0.25f));
+        Color? fogDusk = night ? null : Color.Lerp(horizon, new Color(1f, 0.62f, 0.42f), 0.65f);
+        Color? ambientDusk = night ? null : Color.Lerp(ambient, new Color(0.75f, 0.5f, 0.4f), 0.5f);
+        clock._fogColour = Ramp(horizon, fogDusk, new Color(0.05f, 0.07f, 0.15f));
+        clock._ambientColour = Ramp(ambient, ambientDusk, new Color(0.13f, 0.15f, 0.25f));
         go.SetActive(true);
     }
 
-    private static Gradient Ramp(Color noon, Color midnight)
+    private static Gradient Ramp(Color noon, Color? dusk, Color midnight)
     {
+        var keys = new List<GradientColorKey> { new(noon, 0f) };
+        if (dusk is { } d) keys.Add(new GradientColorKey(d, Dusk));
+        keys.Add(new GradientColorKey(midnight, 1f));
         var g = new Gradient();
-        g.SetKeys(new[] { new GradientColorKey(noon, 0f), new GradientColorKey(midnight, 1f) },
-            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f) });
+        g.SetKeys(keys.ToArray(), new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f) });
         return g;
     }
 

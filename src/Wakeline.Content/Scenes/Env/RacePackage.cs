@@ -124,8 +124,8 @@ public static class RacePackage
         var templates = Child("RacerTemplates", kit);
         templates.SetActive(false);
         var boats = BoatCatalogueAsset.Get();
+        // the data loader hands it to the race manager with the chosen boat's number
         boats.playerGenericVehicle = RaceBoats.Player(templates.transform);
-        manager.playerCar = boats.getGeneVehicle();
         // the player's arrow flies over the rivals' where they meet
         manager.playerPointer = Minimap.Pointer(templates.transform, "PlayerPointer", Minimap.PlayerColor, 48f, 28f);
         manager.opponentPointer = Minimap.Pointer(templates.transform, "OpponentPointer", Minimap.RivalColor, 40f);
