@@ -102,7 +102,7 @@ public class DeveloperScenesTests
     }
 
     [Theory]
-    [InlineData("18")]
+    [InlineData("21")]
     [InlineData("30")]
     [InlineData("Nowhere")]
     public void A_scene_the_game_does_not_have_is_refused(string arg)

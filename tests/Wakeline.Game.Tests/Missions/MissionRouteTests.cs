@@ -150,4 +150,32 @@ public class MissionRouteTests
         h.Frames(2);
         Assert.Equal(13f, h.Get<fireExtgCanvas>("fireExtgCanvas").limit_gallon);
     }
+
+    [Theory]
+    [InlineData("DestructionMissionCard", 18, "JunkCar1")]
+    [InlineData("BikesMissionCard", 19, "EnemyBike1")]
+    [InlineData("OpenWorldMissionCard", 20, "JunkCar1")]
+    public void The_city_mission_cards_open_level_1_on_foot_with_the_goal_and_the_hero_walks_after_go(string card, int scene, string target)
+    {
+        using var h = Selection();
+        h.Click("MissionsButton");
+        h.Click(card);
+        Assert.Equal(scene, statics_.scene_number_gamePlay);
+        h.Click("Level1");
+        Assert.True(h.Until(() => h.SceneIndex() == scene, 120));
+        Assert.Equal(1, h.Prefs.GetInt("CURRENT_LVL1"));
+        Assert.True(h.Until(() => h.Get("ObjectivePanel").activeSelf, 60));
+        Assert.True(h.Get("IntroCamera").activeSelf);
+        h.Click("ObjectiveOkButton");
+        h.Frames(2);
+        Assert.False(h.Get("IntroCamera").activeSelf);
+        Assert.True(h.Get("OnFootControls").activeSelf);
+        Assert.True(h.Get(target).activeSelf);
+        var hero = h.Get("Hero").transform;
+        var from = hero.position;
+        MissionsOnFoot.MissionRig.Hold(h, KeyCode.W);
+        h.Seconds(1);
+        MissionsOnFoot.MissionRig.Release(h);
+        Assert.True((hero.position - from).magnitude > 1f, "the hero walks");
+    }
 }

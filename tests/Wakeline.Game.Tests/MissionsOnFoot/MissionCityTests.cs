@@ -13,7 +13,7 @@ public class MissionCityTests
         prefs.SetInt("CURRENT_LVL1", level);
         var h = Harness.Boot(list, list.IndexOf(scene), prefs, setup: GameContent.Setup);
         h.Frames(2);
-        h.Click("OkButton");
+        h.Click("ObjectiveOkButton");
         return h;
     }
 
@@ -50,6 +50,26 @@ public class MissionCityTests
     }
 
     [Fact]
+    public void The_arrow_over_the_hero_points_at_the_next_junk_car_and_goes_when_both_are_wrecked()
+    {
+        using var h = City(MissionCityScene.Name);
+        h.Frames(2);
+        var arrow = h.Get<directionArrowMod>("Targets");
+        Assert.True(h.Get("TargetArrow").activeSelf);
+        Assert.Same(h.Get("JunkCar1").transform, arrow.target);
+        var hero = h.Get("Hero").transform;
+        var toCar = h.Get("JunkCar1").transform.position - hero.position;
+        Assert.True(Vector3.Dot(h.Get("TargetArrow").transform.forward, new Vector3(toCar.x, 0f, toCar.z).normalized) > 0.99f);
+        h.Seconds(4);
+        Wreck(h, "JunkCar1");
+        h.Frames(2);
+        Assert.Same(h.Get("JunkCar2").transform, arrow.target);
+        Wreck(h, "JunkCar2");
+        h.Frames(2);
+        Assert.False(h.Get("TargetArrow").activeSelf);
+    }
+
+    [Fact]
     public void Level_1_fails_with_the_message_when_the_car_runs_a_pedestrian_over()
     {
         using var h = City(MissionCityScene.Name);
@@ -82,7 +102,7 @@ public class MissionCityTests
         MissionRig.Hold(h, KeyCode.W);
         Assert.True(h.Until(() => bike.GetComponent<healthScript>()!.isDead, 400));
         MissionRig.Release(h);
-        Assert.Equal("1/1", h.Get("BikesDown").GetComponent<Text>()!.text);
+        Assert.Equal("1/1", h.Get("CounterText").GetComponent<Text>()!.text);
         h.Seconds(1.6);
         Assert.True(KX_GameplayManager.GamePlayOver);
         Assert.True(h.Get("PassPanel").activeSelf);
@@ -152,5 +172,58 @@ public class MissionCityTests
         MissionRig.Release(h);
         h.Seconds(1.5);
         Assert.InRange(door.localEulerAngles.y, 70f, 80f);
+    }
+
+    [Fact]
+    public void Open_world_level_1_passes_with_the_garage_car_rammed_and_the_corner_car_wrecked_past_the_portal()
+    {
+        using var h = City(MissionCityScene.OpenWorldName);
+        Assert.Equal("0/2", h.Get<Text>("CounterText").text);
+        h.Seconds(4);
+        // through the portal on foot, then wreck the car at the corner
+        var hero = h.Get("Hero").transform;
+        hero.position = new Vector3(-6f, 0.05f, -11f);
+        hero.rotation = Quaternion.Euler(0f, 180f, 0f);
+        MissionRig.Hold(h, KeyCode.S);
+        Assert.True(h.Until(() => hero.position.x < -20f, 300));
+        MissionRig.Release(h);
+        Wreck(h, "JunkCar2");
+        Assert.Equal("1/2", h.Get<Text>("CounterText").text);
+        Assert.False(KX_GameplayManager.GamePlayOver);
+
+        // by car into the garage: the door opens and the car rams the one inside
+        HumanoidPlayerController.instance!.next();
+        var car = h.Get("MissionCar").transform;
+        var door = h.Get("GarageDoor").transform;
+        car.GetComponent<Rigidbody>()!.isKinematic = true;
+        car.position = new Vector3(-1.5f, 0.05f, door.position.z - 7f);
+        car.rotation = Quaternion.identity;
+        h.Frames(2);
+        car.GetComponent<Rigidbody>()!.isKinematic = false;
+        MissionRig.Hold(h, KeyCode.W);
+        Assert.True(h.Until(() => h.Logged("DoorSwitch"), 300));
+        MissionRig.Release(h);
+        h.Seconds(2);
+        MissionRig.Hold(h, KeyCode.W);
+        Assert.True(h.Until(() => h.Get<healthScript>("JunkCar1").isDead, 600));
+        MissionRig.Release(h);
+        Assert.Equal("2/2", h.Get<Text>("CounterText").text);
+        h.Seconds(1.2);
+        Assert.True(KX_GameplayManager.GamePlayOver);
+        Assert.True(h.Get("PassPanel").activeSelf);
+    }
+
+    [Theory]
+    [InlineData(MissionCityScene.Name, 191)]
+    [InlineData(MissionCityScene.OpenWorldName, 251)]
+    public void A_wrecking_level_1_fails_when_its_countdown_runs_out(string scene, double seconds)
+    {
+        using var h = City(scene);
+        Assert.True(timeController.instance!.start);
+        h.Seconds(seconds - 2);
+        Assert.False(KX_GameplayManager.GamePlayOver);
+        h.Seconds(2);
+        Assert.True(KX_GameplayManager.GamePlayOver);
+        Assert.True(h.Get("FailPanel").activeSelf);
     }
 }

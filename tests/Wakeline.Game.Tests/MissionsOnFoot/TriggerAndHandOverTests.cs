@@ -85,7 +85,7 @@ public class TriggerAndHandOverTests
         prefs.SetInt("CURRENT_LVL1", 1);
         using var h = Harness.Boot(list, list.IndexOf(MissionCityScene.Name), prefs, setup: GameContent.Setup);
         h.Frames(2);
-        h.Click("OkButton");
+        h.Click("ObjectiveOkButton");
         var hero = h.Get("Hero");
         var car = h.Get<Torvane_CarControllerV3>("MissionCar");
         Assert.False(car.canControl);

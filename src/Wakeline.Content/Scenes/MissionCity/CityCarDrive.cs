@@ -6,7 +6,8 @@ namespace Wakeline.Content;
 
 /// <summary>
 /// On the kit's camera rig: while the kit cameras show, the mission car takes the player's controls; F near
-/// standstill gets out (kit cameras off, the hero beside the car, the on-foot camera and controls back).
+/// standstill gets out (kit cameras off, the hero beside the car, the on-foot camera and controls back); C switches
+/// the vehicle camera's view.
 /// </summary>
 public sealed class CityCarDrive : Behaviour
 {
@@ -35,6 +36,12 @@ public sealed class CityCarDrive : Behaviour
     void Update()
     {
         if (Input.GetKeyDown(KeyCode.F) && car != null && MathF.Abs(car.speed) < 20f) getOut();
+        var kit = controller_kit_torvane.instance;
+        if (Input.GetKeyDown(KeyCode.C) && kit != null && kit.vehicleCamera != null)
+        {
+            var view = kit.vehicleCamera.GetComponent<VehicleCamera>();
+            if (view != null) view.CameraSwitch();
+        }
     }
 
     public void getOut()

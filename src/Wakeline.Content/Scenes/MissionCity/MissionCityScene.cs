@@ -5,30 +5,51 @@ using Wakeline.Kits;
 namespace Wakeline.Content;
 
 /// <summary>
-/// A mission city block played on foot and by car: the hero walks, sprints, jumps and attacks, gets into the red car
+/// The mission city block played on foot and by car: the hero walks, sprints, jumps and attacks, gets into the red car
 /// (and out again with F), pedestrians walk the plaza, traffic rides the ring road, a portal pair links the plaza
-/// with the south-west corner, the garage door opens for the car, an intro camera waits for OK and a cutscene shows the
-/// targets. "MissionCity" is the destruction level (wreck the junk cars); "MissionBikes" the bike chase (ram the enemy bikes).
+/// with the south-west corner, the garage door opens for the car, an intro camera waits for the objective's GO and a
+/// cutscene shows the targets. Three mission modes play on it: destruction (wreck the junk cars on the plaza), the
+/// bike chase (ram the enemy bikes) and the open world (wreck the junk cars in the garage and past the portal).
 /// </summary>
 public static class MissionCityScene
 {
-    public const string Name = "MissionCity";
-    public const string BikesName = "MissionBikes";
+    public const string Name = "DestructionMission";
+    public const string BikesName = "BikesMission";
+    public const string OpenWorldName = "OpenWorldMission";
     public const int Levels = 10;
 
+    public enum Mode { Destruction, Bikes, OpenWorld }
+
+    public static void BuildDestruction(Scene scene) => Build(scene, Mode.Destruction);
+
+    public static void BuildBikes(Scene scene) => Build(scene, Mode.Bikes);
+
+    public static void BuildOpenWorld(Scene scene) => Build(scene, Mode.OpenWorld);
+
     public static BuildList AddMissionCity(this BuildList list) => list
-        .Add(Name, s => Build(s, bikes: false))
-        .Add(BikesName, s => Build(s, bikes: true))
         .Add(MissionCityShot.Name, s => MissionCityShot.Build(s, MissionCityShot.Moment.Run))
         .Add(MissionCityShot.CarName, s => MissionCityShot.Build(s, MissionCityShot.Moment.Car))
         .Add(MissionCityShot.CutsceneName, s => MissionCityShot.Build(s, MissionCityShot.Moment.Cutscene))
-        .Add(MissionCityShot.BikesName, s => MissionCityShot.Build(s, MissionCityShot.Moment.Bikes));
+        .Add(MissionCityShot.BikesName, s => MissionCityShot.Build(s, MissionCityShot.Moment.Bikes))
+        .Add(MissionCityShot.OpenWorldName, s => MissionCityShot.Build(s, MissionCityShot.Moment.OpenWorld));
 
-    public static void Build(Scene scene, bool bikes)
+    private const string OnFootKeys = "WASD walk   ·   Shift sprint   ·   Space jump   ·   1-6 / click attack   ·   U combo";
+
+    private static string Objective(Mode mode) => mode switch
+    {
+        Mode.Bikes => "Take the red car and ram the enemy bike off the road before the time runs out.",
+        Mode.OpenWorld => "Wreck the junk car in the garage (the door opens for the red car) and the one past the purple portal. Mind the pedestrians!",
+        _ => "Wreck the two junk cars north of the fountain before the time runs out. Mind the pedestrians!",
+    };
+
+    public static void Build(Scene scene, Mode mode)
     {
         if (playerPrefz.getCurrentLevel(1) < 1) playerPrefz.setCurrentLevel(1, 1);
         var door = CityBlock.Build();
-        var (gm, hud, tc) = Session();
+        var frame = MissionFrame.Build(Objective(mode), mode == Mode.Bikes ? "BIKES DOWN" : "WRECKED", OnFootKeys,
+            "Arrows / WASD drive   ·   Space handbrake   ·   C view   ·   F get out" + (mode == Mode.Bikes ? "   ·   ram the bikes!" : ""));
+        Sticks(frame.Hud);
+        var gm = frame.Manager;
 
         var characters = new SceneObject("Characters");
         var hero = CityHero.Build(characters.transform);
@@ -65,12 +86,23 @@ public static class MissionCityScene
         CityPeople.Build();
         Portals();
         Door(car, door);
-        var intro = Intro(hud, bikes);
-        Cutscenes();
+        Intro(frame.ObjectiveOk);
+        Cutscenes(mode == Mode.OpenWorld ? new Vector3(-12f, 9f, 14f) : new Vector3(0f, 7f, -2f),
+            mode == Mode.OpenWorld ? new Vector3(0f, 0.5f, 30f) : new Vector3(0f, 0.5f, 12f));
 
-        if (bikes) Bikes(hero, intro, hud.transform);
-        else Destruction();
-        Hints(hud.transform, bikes);
+        if (mode == Mode.Bikes) Bikes(hero, frame);
+        else Destruction(hero, frame, mode);
+    }
+
+    /// <summary>The on-foot set's on-screen stick and jump button, driven by the mouse.</summary>
+    private static void Sticks(gameUIController hud)
+    {
+        var onFoot = hud.controls_UI![0]!;
+        var stick = onFoot.AddComponent<OnScreenStick>();
+        stick.center = new Vector2(170f, 170f);
+        var jump = onFoot.AddComponent<OnScreenButton>();
+        jump.buttonName = "Jump";
+        jump.area = new Rect(1280f - 150f, 40f, 110f, 110f);
     }
 
     private static Camera Cam(SceneObject go, float depth)
@@ -80,59 +112,6 @@ public static class MissionCityScene
         cam.farClipPlane = 400f;
         cam.depth = depth;
         return cam;
-    }
-
-    /// <summary>The level session: ends, countdown, the HUD with its control sets and end panels.</summary>
-    private static (KX_GameplayManager, gameUIController, timeController) Session()
-    {
-        var gm = new SceneObject("KX_GameplayManager").AddComponent<KX_GameplayManager>();
-        var tc = new SceneObject("timeController").AddComponent<timeController>();
-        gm.time_controller = tc;
-        var canvas = Ui.Canvas("HUD");
-        var hud = canvas.AddComponent<gameUIController>();
-        gm.ui_controller = hud;
-        var c = canvas.transform;
-        var controls = Ui.Rect(c, "Controls").Stretch().gameObject;
-        hud.GP_things = new[] { controls };
-        var onFoot = Ui.Rect(controls.transform, "OnFootControls").Stretch().gameObject;
-        var stick = onFoot.AddComponent<OnScreenStick>();
-        stick.center = new Vector2(170f, 170f);
-        var jump = onFoot.AddComponent<OnScreenButton>();
-        jump.buttonName = "Jump";
-        jump.area = new Rect(1280f - 150f, 40f, 110f, 110f);
-        var vehicle = Ui.Rect(controls.transform, "VehicleControls").Stretch().gameObject;
-        vehicle.SetActive(false);
-        var handOver = Ui.Rect(controls.transform, "HandOverControls").Stretch().gameObject;
-        handOver.SetActive(false);
-        hud.controls_UI = new[] { onFoot, vehicle, handOver };
-
-        tc.timerUI = Ui.Rect(c, "TimerUI").Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(200f, 60f)).gameObject;
-        tc.timer = Screens.Title(tc.timerUI.transform, "TimerLabel", "", 40, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(200f, 60f));
-        tc.timerUI.SetActive(false);
-
-        var panels = Ui.Rect(c, "Panels").Stretch().gameObject;
-        hud.panels = panels;
-        string[] names = { "PausePanel", "PassPanel", "FailPanel", "FailMessagePanel" };
-        string[] titles = { "Paused", "Mission complete!", "Mission failed", "Mission failed" };
-        for (int i = 0; i < names.Length; i++)
-        {
-            var panel = Ui.PanelBox(panels.transform, names[i], Ui.Panel, shadow: false);
-            panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(560f, 260f));
-            Screens.Title(panel.transform, "Title", titles[i], 44, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(520f, 70f));
-            var message = Screens.Label(panel.transform, "Message", "", 28, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(520f, 60f));
-            if (i == 3) hud.levelFailedMessage = message;
-            panel.gameObject.SetActive(false);
-        }
-        return (gm, hud, tc);
-    }
-
-    private static void Hints(Transform hud, bool bikes)
-    {
-        var controls = hud.Find("Controls")!;
-        Screens.Label(controls.Find("OnFootControls")!, "Keys", "WASD walk   Shift sprint   Space jump   1-6 / click attack   U combo", 20,
-            new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(1200f, 60f));
-        Screens.Label(controls.Find("HandOverControls")!, "Keys", "Arrows / WASD drive   Space handbrake   F get out" + (bikes ? "   ram the bikes!" : ""), 20,
-            new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(1200f, 60f));
     }
 
     private static SceneObject Trigger(Transform? parent, string name, string tag, Vector3 at, Vector3 size)
@@ -219,27 +198,20 @@ public static class MissionCityScene
         r.doAble.AddPersistent(opener, nameof(VEPlayerTriggerHandler.recover_1), door);
     }
 
-    /// <summary>The intro: a high camera over the block and the objective card, both shown until OK.</summary>
-    private static cutscene_camOnly Intro(gameUIController hud, bool bikes)
+    /// <summary>The intro: a high camera over the block, shown with the objective until GO.</summary>
+    private static void Intro(Button ok)
     {
         var cam = new SceneObject("IntroCamera");
         Cam(cam, 5f);
         cam.transform.position = new Vector3(-30f, 26f, -34f);
         cam.transform.LookAt(new Vector3(0f, 0f, 2f));
-        var card = Ui.PanelBox(hud.transform, "IntroPanel", Ui.Panel, shadow: false);
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(640f, 300f));
-        Screens.Title(card.transform, "Title", bikes ? "Bike chase" : "Clean up the block", 42, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(600f, 64f));
-        Screens.Label(card.transform, "Objective", bikes ? "Take the red car and ram the enemy bike off the road." : "Wreck the two junk cars north of the fountain.\nMind the pedestrians!",
-            26, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(600f, 90f));
-        var ok = Screens.Button(card.transform, "OkButton", "OK", Screens.Green, null, new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(200f, 64f));
         var intro = new SceneObject("cutscene_camOnly").AddComponent<cutscene_camOnly>();
-        intro.array = new SceneObject?[] { cam, card.gameObject };
+        intro.array = new SceneObject?[] { cam };
         ok.On(intro, nameof(cutscene_camOnly.okButton));
-        return intro;
     }
 
     /// <summary>Each level's cutscene: the camera swings to the targets when the hero first steps onto the lawn.</summary>
-    private static void Cutscenes()
+    private static void Cutscenes(Vector3 camAt, Vector3 targets)
     {
         var cam = new SceneObject("CutsceneCamera");
         Cam(cam, 10f);
@@ -252,9 +224,9 @@ public static class MissionCityScene
             show.transform.SetParent(level.transform, false);
             var pose = new SceneObject("CamPose");
             pose.transform.SetParent(show.transform, false);
-            pose.transform.position = new Vector3(-9f, 5f, 3f);
-            pose.transform.LookAt(new Vector3(0f, 0.5f, 12f));
-            Shapes.Add("Marker", Mesh.Cylinder(), CityBlock.Mat("MarkerGlow", new Color(1f, 0.85f, 0.2f), 0.9f), new Vector3(0f, 0.05f, 12f),
+            pose.transform.position = camAt;
+            pose.transform.LookAt(targets);
+            Shapes.Add("Marker", Mesh.Cylinder(), CityBlock.Mat("MarkerGlow", new Color(1f, 0.85f, 0.2f), 0.9f), new Vector3(targets.x, 0.05f, targets.z),
                 new Vector3(14f, 0.02f, 4f), parent: show.transform);
             show.SetActive(false);
         }
@@ -266,19 +238,57 @@ public static class MissionCityScene
         spot.AddComponent<anyTrigger>().trigFunction.AddPersistent(request, nameof(CutsceneRequest.request));
     }
 
-    /// <summary>The destruction level: two junk cars, their counters, the pools and the hit effects.</summary>
-    private static void Destruction()
+    /// <summary>
+    /// The wrecking levels: two junk cars (on the plaza, or in the garage and past the portal), the wrecked counter,
+    /// the pools and the hit effects.
+    /// </summary>
+    private static void Destruction(SceneObject hero, MissionFrame frame, Mode mode)
     {
         var targets = new SceneObject("Targets");
         var updates = targets.AddComponent<optimize_update>();
         updates.parentt1 = targets.transform;
-        var a = CityCars.JunkCar(targets.transform, "JunkCar1", new Vector3(-4.5f, 0f, 12f), 75f);
-        var b = CityCars.JunkCar(targets.transform, "JunkCar2", new Vector3(4.5f, 0f, 12.5f), 105f);
+        bool open = mode == Mode.OpenWorld;
+        var a = open ? CityCars.JunkCar(targets.transform, "JunkCar1", new Vector3(0f, 0f, 32.5f), 90f)
+            : CityCars.JunkCar(targets.transform, "JunkCar1", new Vector3(-4.5f, 0f, 12f), 75f);
+        var b = open ? CityCars.JunkCar(targets.transform, "JunkCar2", new Vector3(-28.2f, 0f, -17f), 0f)
+            : CityCars.JunkCar(targets.transform, "JunkCar2", new Vector3(4.5f, 0f, 12.5f), 105f);
         updates.array = new List<healthScript?> { a, b };
+        // the arrow over the hero, switched on with the on-foot start, points at the next car to wreck
+        var arrow = Arrow(hero, "TargetArrow");
+        arrow.SetActive(false);
+        var direction = targets.AddComponent<directionArrowMod>();
+        direction.toLock = arrow.transform;
+        var next = targets.AddComponent<NextTarget>();
+        next.arrow = direction;
+        next.targets = new List<healthScript?> { a, b };
+        new SceneObject("bridgeUtils").AddComponent<bridgeUtils>().directionScr = direction;
         CityCars.Pools();
         Effects();
         var ld = new SceneObject("levelDesignerGeneric").AddComponent<levelDesignerGeneric>();
-        ld.levelData = Enumerable.Range(1, Levels).Select(k => new ld_data { useTime = true, time = 200 - k * 10, cAttr = new flashThings { cars = 2 } }).ToArray();
+        ld.levelData = Enumerable.Range(1, Levels)
+            .Select(k => new ld_data { useTime = true, time = (open ? 260 : 200) - k * 10, cAttr = new flashThings { cars = 2 } }).ToArray();
+        ld.sp_scores = Scores(frame.Counter);
+    }
+
+    /// <summary>A red arrow over the hero's head.</summary>
+    private static SceneObject Arrow(SceneObject hero, string name)
+    {
+        var arrow = new SceneObject(name);
+        arrow.transform.SetParent(hero.transform, false);
+        arrow.transform.localPosition = new Vector3(0f, 2.5f, 0f);
+        var red = CityBlock.Mat("ArrowRed", new Color(1f, 0.2f, 0.15f), 0.8f);
+        Shapes.Add("Shaft", Mesh.Cube(), red, new Vector3(0f, 0f, 0.3f), new Vector3(0.15f, 0.15f, 0.8f), parent: arrow.transform);
+        Shapes.Add("Tip", Mesh.Cube(), red, new Vector3(0f, 0f, 0.75f), new Vector3(0.4f, 0.15f, 0.4f), new Vector3(0f, 45f, 0f), arrow.transform);
+        return arrow;
+    }
+
+    /// <summary>The counter slots by target kind (1 to 5) under the counter pill; the first holds the counter text.</summary>
+    private static Transform Scores(Text counter)
+    {
+        var scores = Ui.Rect(counter.transform.parent!, "Scores").Stretch();
+        for (int kind = 1; kind <= 5; kind++) Ui.Rect(scores, "Kind" + kind).Stretch().gameObject.SetActive(false);
+        counter.transform.SetParent(scores.GetChild(0), false);
+        return scores;
     }
 
     private static void Effects()
@@ -296,7 +306,7 @@ public static class MissionCityScene
     }
 
     /// <summary>The bike level: enemy bikes on eight ring paths, the arrow over the hero, per-level speed and health.</summary>
-    private static void Bikes(SceneObject hero, cutscene_camOnly intro, Transform hud)
+    private static void Bikes(SceneObject hero, MissionFrame frame)
     {
         var paths = new SceneObject("BikePaths");
         for (int i = 0; i < 8; i++) CityCars.Loop(paths.transform, "BikePath" + i, CityBlock.Ring + (i % 4 - 1.5f) * 1.4f, clockwise: i % 2 == 0);
@@ -310,16 +320,10 @@ public static class MissionCityScene
         var list = new List<Transform?>();
         for (int i = 0; i < 2; i++) list.Add(Bike(root.transform, "EnemyBike" + (i + 1), i == 0 ? new Color(0.1f, 0.1f, 0.12f) : new Color(0.5f, 0.1f, 0.1f)));
         bikes.activeBikes = list.ToArray();
-        var arrow = new SceneObject("BikeArrow");
-        arrow.transform.SetParent(hero.transform, false);
-        arrow.transform.localPosition = new Vector3(0f, 2.5f, 0f);
-        Shapes.Add("Shaft", Mesh.Cube(), CityBlock.Mat("ArrowRed", new Color(1f, 0.2f, 0.15f), 0.8f), new Vector3(0f, 0f, 0.3f), new Vector3(0.15f, 0.15f, 0.8f), parent: arrow.transform);
-        Shapes.Add("Tip", Mesh.Cube(), CityBlock.Mat("ArrowRed", new Color(1f, 0.2f, 0.15f), 0.8f), new Vector3(0f, 0f, 0.75f), new Vector3(0.4f, 0.15f, 0.4f), new Vector3(0f, 45f, 0f), arrow.transform);
-        bikes.lookScr = arrow.AddComponent<lookAtScript>();
-        var ok = intro.array[1]!.GetComponentInChildren<Button>(true)!;
+        bikes.lookScr = Arrow(hero, "BikeArrow").AddComponent<lookAtScript>();
         var chase = root.AddComponent<StartChase>();
-        ok.On(chase, nameof(StartChase.begin));
-        bikes.veh = Screens.Title(hud, "BikesDown", "0/1", 36, new Vector2(1f, 1f), new Vector2(-30f, -24f), new Vector2(200f, 56f));
+        frame.ObjectiveOk.On(chase, nameof(StartChase.begin));
+        bikes.veh = frame.Counter;
         var updates = root.AddComponent<optimize_update>();
         updates.array = list.Select(t => t!.GetComponent<healthScript>()).ToList();
     }

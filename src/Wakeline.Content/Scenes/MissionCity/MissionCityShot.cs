@@ -7,7 +7,7 @@ namespace Wakeline.Content;
 
 /// <summary>
 /// The city block brought to one picture for the smoke run: the hero sprinting across the plaza, the red car driven
-/// up the east road, the targets' cutscene, or the bike chase.
+/// up the east road, the targets' cutscene, the bike chase, or the open world's traffic on the east road.
 /// </summary>
 public sealed class MissionCityShot : Behaviour
 {
@@ -15,14 +15,20 @@ public sealed class MissionCityShot : Behaviour
     public const string CarName = "MissionCityCarShot";
     public const string CutsceneName = "MissionCityCutsceneShot";
     public const string BikesName = "MissionBikesShot";
+    public const string OpenWorldName = "MissionOpenWorldShot";
 
-    public enum Moment { Run, Car, Cutscene, Bikes }
+    public enum Moment { Run, Car, Cutscene, Bikes, OpenWorld }
 
     public Moment moment;
 
     public static void Build(Scene scene, Moment moment)
     {
-        MissionCityScene.Build(scene, moment == Moment.Bikes);
+        MissionCityScene.Build(scene, moment switch
+        {
+            Moment.Bikes => MissionCityScene.Mode.Bikes,
+            Moment.OpenWorld => MissionCityScene.Mode.OpenWorld,
+            _ => MissionCityScene.Mode.Destruction,
+        });
         new SceneObject("MissionCityShot").AddComponent<MissionCityShot>().moment = moment;
     }
 
@@ -36,9 +42,11 @@ public sealed class MissionCityShot : Behaviour
 
     IEnumerator Start()
     {
-        yield return null;
-        var intro = FindObjectOfType<cutscene_camOnly>();
-        if (intro != null) intro.okButton();
+        // the objective's GO, once the objective shows
+        var hud = gameUIController.instance;
+        while (hud != null && hud.objectivePanel != null && !hud.objectivePanel.activeSelf) yield return null;
+        var go = SceneObject.Find("ObjectiveOkButton");
+        if (go != null) go.GetComponent<Button>()!.onClick.Invoke();
         var start = HumanoidPlayerController.instance;
         if (start == null || start.currentPlayer == null) yield break;
         var hero = start.currentPlayer;
@@ -64,6 +72,14 @@ public sealed class MissionCityShot : Behaviour
                 // held on the cutscene however slowly the last frames come
                 statics_.change_time_scale(0.02f);
                 break;
+            case Moment.OpenWorld:
+                // on the east walk looking up the road, held once a traffic car passes
+                SceneObject.Find("CutsceneSpot").setActive2(false);
+                hero.transform.position = new Vector3(16.5f, 0.05f, 2f);
+                var traffic = SceneObject.Find("TrafficCars")!.transform;
+                while (!Passing(traffic)) yield return null;
+                statics_.change_time_scale(0.02f);
+                break;
             case Moment.Car:
             case Moment.Bikes:
                 start.next();
@@ -81,5 +97,15 @@ public sealed class MissionCityShot : Behaviour
                 }
                 break;
         }
+    }
+
+    private static bool Passing(Transform traffic)
+    {
+        for (int i = 0; i < traffic.childCount; i++)
+        {
+            var p = traffic.GetChild(i).position;
+            if (p.z > 6f && p.z < 24f && MathF.Abs(p.x - 22f) < 5f) return true;
+        }
+        return false;
     }
 }

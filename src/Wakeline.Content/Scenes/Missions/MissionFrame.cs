@@ -21,7 +21,11 @@ internal sealed class MissionFrame
     /// <summary>The objective question's GO button.</summary>
     public required Button ObjectiveOk { get; init; }
 
-    public static MissionFrame Build(string objective, string counterCaption, bool counterShown = true)
+    public static MissionFrame Build(string objective, string counterCaption, bool counterShown = true) =>
+        Build(objective, counterCaption, "WASD or arrows walk   ·   Left Shift runs", null, counterShown);
+
+    /// <summary>The frame with the on-foot keys line, and a keys line for the hand-over set when given.</summary>
+    public static MissionFrame Build(string objective, string counterCaption, string onFootKeys, string? handOverKeys, bool counterShown = true)
     {
         var gmObj = new SceneObject("KX_GameplayManager");
         var gm = gmObj.AddComponent<KX_GameplayManager>();
@@ -61,13 +65,13 @@ internal sealed class MissionFrame
         Screens.Timer(canvas, hud, tc);
 
         var controls = Ui.Rect(canvas, "Controls").Stretch();
-        var onFoot = KeysHint(controls, "OnFootControls", "WASD or arrows walk   ·   Left Shift runs");
+        var onFoot = KeysHint(controls, "OnFootControls", onFootKeys);
         var vehicle = KeysHint(controls, "VehicleControls", "W / Up drive   ·   S / Down brake and reverse   ·   A D steer   ·   Space handbrake");
-        var handOver = Ui.Rect(controls, "HandOverControls").Stretch();
+        var handOver = handOverKeys != null ? KeysHint(controls, "HandOverControls", handOverKeys) : Ui.Rect(controls, "HandOverControls").Stretch().gameObject;
         onFoot.SetActive(false);
         vehicle.SetActive(false);
-        handOver.gameObject.SetActive(false);
-        hud.controls_UI = new SceneObject?[] { onFoot, vehicle, handOver.gameObject };
+        handOver.SetActive(false);
+        hud.controls_UI = new SceneObject?[] { onFoot, vehicle, handOver };
         var things = new List<SceneObject?> { pause.gameObject, lm.levCoins.transform.parent!.gameObject, controls.gameObject };
         if (counterShown) things.Add(counterPill.gameObject);
         hud.GP_things = things.ToArray();

@@ -21,6 +21,9 @@ public static class MissionScenes
         (PoliceDogScene.Name, "Police Dog", "Defuse bombs, catch thieves, find the bag", PoliceDogScene.Build, Shop.None),
         (SwitchCargoScene.SwitchName, "Vehicle Switch", "Hand over from the police car to the pickup", SwitchCargoScene.BuildSwitch, Shop.None),
         (SwitchCargoScene.CargoName, "Cargo", "Load the goods and drive the checkpoints", SwitchCargoScene.BuildCargo, Shop.None),
+        (MissionCityScene.Name, "Destruction", "On foot: wreck the junk cars with your powers", MissionCityScene.BuildDestruction, Shop.None),
+        (MissionCityScene.BikesName, "Bike Chase", "Ram the enemy bikes off the ring road", MissionCityScene.BuildBikes, Shop.None),
+        (MissionCityScene.OpenWorldName, "Open World", "Portals, traffic and the garage: find the targets", MissionCityScene.BuildOpenWorld, Shop.None),
     };
 
     public static BuildList AddMissions(this BuildList list)

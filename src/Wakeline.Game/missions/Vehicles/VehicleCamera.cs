@@ -47,7 +47,7 @@ public class VehicleCamera : Behaviour
         for (int i = 0; i < n; i++) cameraSwitchView[i] = views.GetChild(i);
     }
 
-    public void SetTarget(Transform t)
+    public virtual void SetTarget(Transform t)
     {
         target = t;
         fillViews();
@@ -91,16 +91,9 @@ public class VehicleCamera : Behaviour
     void LateUpdate()
     {
         if (target == null) return;
-        if (balanceAx) Angle_x_r = AngleX + Mathx.DeltaAngle(0f, target.localEulerAngles.x);
         if (Switch == 0)
         {
-            float yaw = Mathx.SmoothDampAngle(transform.eulerAngles.y, target.eulerAngles.y + yRotation, ref yVelocity, smooth,
-                float.PositiveInfinity, Time.deltaTime);
-            transform.rotation = Quaternion.Euler(Angle_x_r, yaw, 0f);
-            var pivot = target.position + new Vector3(0f, height, 0f);
-            var back = transform.rotation * new Vector3(0f, 0f, -1f);
-            float d = Physics.Raycast(pivot, back, out var hit, distance, lineOfSightMask) ? hit.distance : distance;
-            transform.position = pivot + back * d;
+            follow(target);
             return;
         }
         if (Switch - 1 >= cameraSwitchView.Length) return;
@@ -108,5 +101,29 @@ public class VehicleCamera : Behaviour
         if (view == null) return;
         transform.position = Vector3.MoveTowards(transform.position, view.position, 5.2f * Time.deltaTime);
         transform.rotation = Quaternion.Slerp(transform.rotation, view.rotation, Time.deltaTime * rotationSmooth);
+    }
+
+    /// <summary>The follow view: damped yaw behind the target, pulled in to whatever blocks the line of sight.</summary>
+    protected virtual void follow(Transform t)
+    {
+        if (balanceAx) Angle_x_r = AngleX + Mathx.DeltaAngle(0f, t.localEulerAngles.x);
+        float yaw = Mathx.SmoothDampAngle(transform.eulerAngles.y, t.eulerAngles.y + yRotation, ref yVelocity, smooth,
+            float.PositiveInfinity, Time.deltaTime);
+        transform.rotation = Quaternion.Euler(Angle_x_r, yaw, 0f);
+        transform.position = pulledIn(t.position + new Vector3(0f, height, 0f), transform.rotation * new Vector3(0f, 0f, -1f));
+    }
+
+    /// <summary>The point distance back from the pivot, or the line-of-sight hit when nearer.</summary>
+    protected Vector3 pulledIn(Vector3 pivot, Vector3 back)
+    {
+        float d = Physics.Raycast(pivot, back, out var hit, distance, lineOfSightMask) ? hit.distance : distance;
+        return pivot + back * d;
+    }
+
+    /// <summary>The camera variants' desktop keys: R reloads the scene, C steps the views.</summary>
+    protected void variantKeys()
+    {
+        if (Input.GetKeyDown(KeyCode.R)) Scenes.LoadScene(Scenes.GetActiveScene().buildIndex);
+        if (Input.GetKeyDown(KeyCode.C)) CameraSwitch();
     }
 }

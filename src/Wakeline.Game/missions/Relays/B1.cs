@@ -1,0 +1,8 @@
+using Wakeline.Engine;
+
+namespace Wakeline.Game;
+
+/// <summary>A scene marker without behaviour.</summary>
+public class B1 : Behaviour
+{
+}
