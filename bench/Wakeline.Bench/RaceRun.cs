@@ -26,11 +26,15 @@ public static class RaceRun
         }
 
         var boot = Stopwatch.StartNew();
+        double startSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         using var harness = CareerRace.Boot(boats, laps);
+        double gridSeconds = boot.Elapsed.TotalSeconds;
+        int gridFrames = Time.frameCount;
         Rand.InitState(11);
         RaceManager.instance!.currentLPlayer!.GetComponent<Statistics>()!.AIMode();
         CareerRace.ToGo(harness, boats);
         double bootSeconds = boot.Elapsed.TotalSeconds;
+        int goFrames = Time.frameCount;
 
         var racers = EngineObject.FindObjectsOfType<Statistics>();
         var perSecond = new List<double>();
@@ -73,6 +77,8 @@ public static class RaceRun
         Print("race", F(raceSeconds, 1) + " s in " + frames + " frames");
         Print("end state", Digest(racers));
         Print("wall", "process " + F(processSeconds, 2) + " s, boot to GO " + F(bootSeconds, 2) + " s, race loop " + F(loopSeconds, 2) + " s");
+        Print("boot", "process start to the bench " + F(startSeconds, 2) + " s, to the grid " + F(gridSeconds, 2) + " s in " + gridFrames
+            + " frames, grid to GO " + F(bootSeconds - gridSeconds, 2) + " s in " + (goFrames - gridFrames) + " frames");
         Print("race s per wall s", "whole process " + F(raceSeconds / processSeconds, 0) + ", race loop " + F(raceSeconds / loopSeconds, 0));
         if (late.Count > 0)
         {

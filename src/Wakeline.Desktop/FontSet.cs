@@ -77,8 +77,10 @@ internal sealed class FontSet
             return Raylib.GetFontDefault();
         }
         var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        var atlas = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = Mipmaps.Upload(atlas);
+        Raylib.UnloadImage(atlas);
         return font;
     }
 

@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        JitProfile.Start("start-up");
         if (Array.IndexOf(args, "--tool") >= 0)
             return Wakeline.Game.ToolHost.Run(args, GameContent.DeveloperBuild(), GameContent.Setup, Console.Out);
         var options = LaunchOptions.Parse(args, out string error);

@@ -174,15 +174,7 @@ public static class UiSprites
         Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f), 100f, new Vector4(border, border, border, border));
 
     /// <summary>A texture drawn pixel by pixel, sampled at pixel centres.</summary>
-    internal static Texture2D Draw(int w, int h, Func<Vector2, Color> pixel)
-    {
-        var tex = new Texture2D(w, h);
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-                tex.SetPixel(x, y, pixel(new Vector2(x + 0.5f, y + 0.5f)));
-        tex.Apply();
-        return tex;
-    }
+    internal static Texture2D Draw(int w, int h, Func<Vector2, Color> pixel) => Texture2D.Drawn(w, h, pixel);
 
     /// <summary>One sprite per name in the process, made on first use.</summary>
     internal static Sprite Cached(string name, Func<Sprite> make)

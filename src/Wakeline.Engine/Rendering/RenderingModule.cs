@@ -9,7 +9,7 @@ public sealed class RenderingModule : RuntimeModule
 {
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
-    private readonly List<Renderer> renderers = new();
+    private readonly JoinOrder<Renderer> renderers = new();
     private readonly List<Renderer> listeners = new();
     private int listenersVersion = -1;
     private bool listenersDirty = true;
@@ -31,7 +31,7 @@ public sealed class RenderingModule : RuntimeModule
 
     public IReadOnlyList<Light> Lights => lights;
 
-    public IReadOnlyList<Renderer> Renderers => renderers;
+    public IReadOnlyList<Renderer> Renderers => renderers.Items;
 
     public IReadOnlyList<WorldText> Texts => texts;
 
@@ -194,7 +194,7 @@ public sealed class RenderingModule : RuntimeModule
         int mask = cam.cullingMask;
         // without a drawer (headless) only the will-render message needs the view, so the rest are not tested
         bool drawing = CameraDrawer is not null;
-        var list = drawing ? renderers : Listeners();
+        var list = drawing ? renderers.Items : Listeners();
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
@@ -274,8 +274,9 @@ public sealed class RenderingModule : RuntimeModule
         listenersDirty = false;
         listenersVersion = version;
         listeners.Clear();
-        for (int i = 0; i < renderers.Count; i++)
-            if (HearsWillRender(renderers[i])) listeners.Add(renderers[i]);
+        var all = renderers.Items;
+        for (int i = 0; i < all.Count; i++)
+            if (HearsWillRender(all[i])) listeners.Add(all[i]);
         return listeners;
     }
 
@@ -285,7 +286,7 @@ public sealed class RenderingModule : RuntimeModule
         if (listenersDirty) return;
         if (!enabledNow) Update(listeners, r, false);
         else if (!HearsWillRender(r)) return;
-        else if (ReferenceEquals(renderers[^1], r)) Update(listeners, r, true);
+        else if (renderers.IsLast(r)) Update(listeners, r, true);
         else listenersDirty = true;
     }
 
@@ -340,7 +341,8 @@ public sealed class RenderingModule : RuntimeModule
             case Camera c: Update(m.cameras, c, enabledNow); break;
             case Light l: Update(m.lights, l, enabledNow); break;
             case Renderer r:
-                Update(m.renderers, r, enabledNow);
+                if (enabledNow) m.renderers.Add(r);
+                else m.renderers.Remove(r);
                 m.TrackListener(r, enabledNow);
                 break;
             case WorldText t: Update(m.texts, t, enabledNow); break;
