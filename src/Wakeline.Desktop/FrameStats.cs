@@ -18,6 +18,7 @@ internal sealed class FrameStats
     private readonly DateTime processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     private readonly List<double[]> splits = new();
     private readonly List<double> cpu = new();
+    private readonly List<double> mainCpu = new();
     private readonly Process self = Process.GetCurrentProcess();
     private readonly double[] split = new double[4];
     private double last;
@@ -55,10 +56,27 @@ internal sealed class FrameStats
         splits.Add((double[])split.Clone());
         self.Refresh();
         cpu.Add(self.TotalProcessorTime.TotalMilliseconds);
+        mainCpu.Add(ThreadMilliseconds());
         times.Add(now - last);
         draws.Add(cameraDraws);
         shadowDraws.Add(shadow);
         last = now;
+    }
+
+    /// <summary>Processor time of the calling thread (the window's), or -1 where the system does not tell.</summary>
+    private static double ThreadMilliseconds()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            // the fields after the command name's closing bracket: utime and stime are the 12th and 13th
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return (double.Parse(fields[11], CultureInfo.InvariantCulture) + double.Parse(fields[12], CultureInfo.InvariantCulture)) * 10.0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return -1;
+        }
     }
 
     public void Print(TextWriter o)
@@ -77,6 +95,9 @@ internal sealed class FrameStats
         // processor time of all the process's threads (software GL draws on several): the work, whatever the machine's load
         double cpuPerFrame = n > 1 ? (cpu[^1] - cpu[from]) / (n - 1) : 0;
         o.WriteLine(string.Format(inv, "processor time per frame: {0:0.00} ms (all threads)", cpuPerFrame));
+        // software GL shades vertices and sorts triangles into tiles on the drawing thread: the part no other thread takes
+        if (mainCpu[from] >= 0 && n > 1)
+            o.WriteLine(string.Format(inv, "main thread time per frame: {0:0.00} ms", (mainCpu[^1] - mainCpu[from]) / (n - 1)));
         o.WriteLine(string.Format(inv, "draws per frame: mean {0:0.0}, max {1} (cameras); shadow map {2:0.0}",
             draws.Skip(from).Average(), draws.Skip(from).Max(), shadowDraws.Skip(from).Average()));
         double Part(Phase p) => splits.Skip(from).Average(s => s[(int)p]);

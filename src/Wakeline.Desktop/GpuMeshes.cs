@@ -27,9 +27,23 @@ internal sealed class GpuMeshes
             return gpu.VertexCount > 0;
         }
         if (entry is not null) Unload(entry.Gpu);
+        if (entry?.Tiles is { } old)
+            foreach (var t in old) Unload(t.Gpu);
         gpu = Upload(mesh);
-        uploaded[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, Epoch = Epoch };
+        uploaded[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, Epoch = Epoch, Tiles = gpu.VertexCount >= MeshTiles.FromVertices ? Tiles(mesh) : null };
         return gpu.VertexCount > 0;
+    }
+
+    /// <summary>
+    /// A big mesh's tiles (see <see cref="MeshTiles"/>) with their bounds in the mesh's space, uploaded with the mesh;
+    /// false for a mesh drawn whole.
+    /// </summary>
+    public bool TryGetTiles(Wakeline.Engine.Mesh mesh, out IReadOnlyList<(RlMesh Gpu, Bounds Bounds)> tiles)
+    {
+        tiles = Array.Empty<(RlMesh, Bounds)>();
+        if (!uploaded.TryGetValue(mesh, out var entry) || entry.Version != mesh.Version || entry.Tiles is null) return false;
+        tiles = entry.Tiles;
+        return true;
     }
 
     /// <summary>Frees the meshes of destroyed engine meshes.</summary>
@@ -44,7 +58,7 @@ internal sealed class GpuMeshes
             if (which(m)) dropped.Add(m);
         foreach (var m in dropped)
         {
-            Unload(uploaded[m].Gpu);
+            Unload(uploaded[m]);
             uploaded.Remove(m);
             refused.Remove(m);
         }
@@ -53,9 +67,16 @@ internal sealed class GpuMeshes
 
     public void Clear()
     {
-        foreach (var e in uploaded.Values) Unload(e.Gpu);
+        foreach (var e in uploaded.Values) Unload(e);
         uploaded.Clear();
         refused.Clear();
+    }
+
+    private static void Unload(Entry e)
+    {
+        Unload(e.Gpu);
+        if (e.Tiles is not null)
+            foreach (var t in e.Tiles) Unload(t.Gpu);
     }
 
     private static void Unload(RlMesh gpu)
@@ -63,7 +84,48 @@ internal sealed class GpuMeshes
         if (gpu.VertexCount > 0) Raylib.UnloadMesh(gpu);
     }
 
-    private unsafe RlMesh Upload(Wakeline.Engine.Mesh mesh)
+    private static List<(RlMesh, Bounds)> Tiles(Wakeline.Engine.Mesh mesh)
+    {
+        var verts = mesh.vertices;
+        var normals = mesh.normals;
+        if (normals.Length != verts.Length) normals = SmoothNormals(verts, mesh.triangles);
+        var uvs = mesh.uv;
+        var colors = mesh.colors;
+        var tiles = new List<(RlMesh, Bounds)>();
+        var map = new int[verts.Length];
+        var used = new List<int>();
+        foreach (var tris in MeshTiles.Split(verts, mesh.triangles, MeshTiles.Across))
+        {
+            // the tile's own vertices, numbered in the order its triangles use them
+            Array.Fill(map, -1);
+            used.Clear();
+            var local = new int[tris.Length];
+            for (int i = 0; i < tris.Length; i++)
+            {
+                int v = tris[i];
+                if (map[v] < 0)
+                {
+                    map[v] = used.Count;
+                    used.Add(v);
+                }
+                local[i] = map[v];
+            }
+            var bounds = new Bounds(verts[used[0]], Vector3.zero);
+            foreach (int v in used) bounds.Encapsulate(verts[v]);
+            tiles.Add((Build(Pick(verts, used, verts.Length), Pick(normals, used, verts.Length), Pick(uvs, used, verts.Length), Pick(colors, used, verts.Length), local), bounds));
+        }
+        return tiles;
+    }
+
+    private static T[] Pick<T>(T[] all, List<int> which, int vertexCount)
+    {
+        if (all.Length != vertexCount) return Array.Empty<T>();
+        var picked = new T[which.Count];
+        for (int i = 0; i < picked.Length; i++) picked[i] = all[which[i]];
+        return picked;
+    }
+
+    private RlMesh Upload(Wakeline.Engine.Mesh mesh)
     {
         var verts = mesh.vertices;
         var tris = mesh.triangles;
@@ -75,8 +137,11 @@ internal sealed class GpuMeshes
         }
         var normals = mesh.normals;
         if (normals.Length != verts.Length) normals = SmoothNormals(verts, tris);
-        var uvs = mesh.uv;
-        var colors = mesh.colors;
+        return Build(verts, normals, mesh.uv, mesh.colors, tris);
+    }
+
+    private static unsafe RlMesh Build(Vector3[] verts, Vector3[] normals, Vector2[] uvs, Wakeline.Engine.Color[] colors, int[] tris)
+    {
 
         var gpu = new RlMesh(verts.Length, tris.Length / 3);
         gpu.AllocVertices();
@@ -135,5 +200,6 @@ internal sealed class GpuMeshes
         public RlMesh Gpu;
         public int Version;
         public int Epoch;
+        public List<(RlMesh Gpu, Bounds Bounds)>? Tiles;
     }
 }

@@ -20,7 +20,7 @@ internal sealed class SceneRenderer
     private readonly CacheSweep sweep = new();
     private readonly GpuTextures textures;
     private readonly FontSet fonts;
-    private readonly Dictionary<string, GpuProgram> variants = new();
+    private readonly Dictionary<ShaderSetup, GpuProgram> variants = new();
     private readonly Task<byte[]> cloudCover = CloudMap.Start();
     private RlTexture clouds;
     private readonly ShadowMap shadows;
@@ -40,6 +40,7 @@ internal sealed class SceneRenderer
     private RlMaterial material;
     private GpuProgram lit = null!, clearLit = null!, water = null!, mirrorWater = null!, sky = null!;
     private bool seeThrough;
+    private ViewCone viewCone;
     private ViewUniforms view;
     private int viewStamp;
     private bool screenDrawn;
@@ -154,6 +155,7 @@ internal sealed class SceneRenderer
         if (inverted) Rlgl.SetCullFace(0);
 
         SetFrameUniforms(cam, width, height);
+        viewCone = ViewCone.Of(cam);
 
         // near to far what covers most, then the water and the sky behind it: software GL skips hidden pixels
         var camPos = cam.transform.position;
@@ -218,31 +220,24 @@ internal sealed class SceneRenderer
     private static bool IsTransparent(Wakeline.Engine.Material m) =>
         m.color.a < 0.999f || m.shader.name is "Transparent/Diffuse" or "UI/Default" or "Sprites/Default";
 
-    /// <summary>
-    /// The level's shading detail picks each program's variant; a view without shadows drops the look-ups. The water
-    /// (most of the screen) takes one filtered look-up below the top level, and see-through surfaces (foam, glass,
-    /// drawn over each other) none.
-    /// </summary>
-    private void ChooseVariants(int detail, bool shadowed)
+    /// <summary>The level's shading detail and what the view needs pick each program's variant.</summary>
+    private void ChooseVariants(int detail, bool shadowed, int fog, int points, bool night)
     {
-        string taps = "#define SHADOW_TAPS " + (!shadowed ? 0 : detail == 0 ? 1 : 4) + "\n";
-        string waterDetail = "#define SHADOW_TAPS " + (!shadowed ? 0 : detail >= 3 ? 4 : 1) + "\n#define DETAIL " + detail + "\n";
-        lit = Variant("lit", taps);
-        clearLit = Variant("lit", "#define SHADOW_TAPS 0\n");
-        water = Variant("water", waterDetail);
-        mirrorWater = Variant("water", waterDetail + "#define REFLECTION 1\n");
-        sky = Variant("sky", "");
+        lit = Variant(ShaderSetup.For(ShaderSetup.Kind.Lit, detail, shadowed, fog, points, night));
+        clearLit = Variant(ShaderSetup.For(ShaderSetup.Kind.SeeThrough, detail, shadowed, fog, points, night));
+        water = Variant(ShaderSetup.For(ShaderSetup.Kind.Water, detail, shadowed, fog, points, night));
+        mirrorWater = Variant(ShaderSetup.For(ShaderSetup.Kind.MirrorWater, detail, shadowed, fog, points, night));
+        sky = Variant(ShaderSetup.For(ShaderSetup.Kind.Sky, detail, shadowed, fog, points, night));
     }
 
-    private GpuProgram Variant(string name, string defines)
+    private GpuProgram Variant(ShaderSetup setup)
     {
-        string key = name + "|" + defines;
-        if (variants.TryGetValue(key, out var p)) return p;
-        p = GpuProgram.Load(name, defines);
-        if (name != "sky" && !defines.Contains("SHADOW_TAPS 0", StringComparison.Ordinal)) p.BindSampler(ShaderLocationIndex.MapMetalness, "shadowMap");
-        if (defines.Contains("REFLECTION 1", StringComparison.Ordinal)) p.BindSampler(ShaderLocationIndex.MapNormal, "reflectionTex");
-        if (name == "sky") p.BindSampler(ShaderLocationIndex.MapRoughness, "cloudMap");
-        variants[key] = p;
+        if (variants.TryGetValue(setup, out var p)) return p;
+        p = GpuProgram.Load(setup.Program, setup.Defines);
+        if (setup.ShadowTaps > 0) p.BindSampler(ShaderLocationIndex.MapMetalness, "shadowMap");
+        if (setup.Surface == ShaderSetup.Kind.MirrorWater) p.BindSampler(ShaderLocationIndex.MapNormal, "reflectionTex");
+        if (setup.Surface == ShaderSetup.Kind.Sky) p.BindSampler(ShaderLocationIndex.MapRoughness, "cloudMap");
+        variants[setup] = p;
         return p;
     }
 
@@ -275,7 +270,7 @@ internal sealed class SceneRenderer
             }
         }
         var sunDir = sun is null ? new NVector3(0, -1, 0) : RlSpace.Point(sun.transform.forward);
-        float fogMode = !RenderSettings.fog ? 0 : RenderSettings.fogMode switch
+        int fogMode = !RenderSettings.fog ? 0 : RenderSettings.fogMode switch
         {
             FogMode.Linear => 1,
             FogMode.Exponential => 2,
@@ -300,7 +295,7 @@ internal sealed class SceneRenderer
             Shadowed = shadowed,
         };
         viewStamp++;
-        ChooseVariants(QualitySettings.shadingDetail, shadowed);
+        ChooseVariants(QualitySettings.shadingDetail, shadowed, fogMode, points, view.Night > 0f);
     }
 
     /// <summary>Gives the program this view's shared uniforms unless it has them already.</summary>
@@ -333,7 +328,8 @@ internal sealed class SceneRenderer
             var skybox = RenderSettings.skybox;
             var tint = skybox is not null && skybox.HasProperty("_Tint") ? skybox.GetColor("_Tint") : new Wakeline.Engine.Color(0.5f, 0.5f, 0.5f);
             sky.Set("skyTint", RlSpace.Rgb(tint) * 2f);
-            sky.Set("skyRotation", skybox is not null ? skybox.GetFloat("_Rotation") : 0f);
+            float turn = (skybox is not null ? skybox.GetFloat("_Rotation") : 0f) * MathF.PI / 180f;
+            sky.Set("skyTurn", new NVector2(MathF.Cos(turn), MathF.Sin(turn)));
             sky.Set("cloudTile", CloudMap.Tile);
         }
         return p;
@@ -400,8 +396,19 @@ internal sealed class SceneRenderer
         }
         if (view.Shadowed) material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Texture;
         material.Shader = program.Shader;
-        Raylib.DrawMesh(gpu, material, RlSpace.Transform(matrix));
-        Draws++;
+        var transform = RlSpace.Transform(matrix);
+        if (!meshes.TryGetTiles(mesh, out var tiles) || viewCone.Cos <= -1f)
+        {
+            Raylib.DrawMesh(gpu, material, transform);
+            Draws++;
+            return;
+        }
+        foreach (var (tile, bounds) in tiles)
+        {
+            if (!viewCone.Sees(matrix, bounds)) continue;
+            Raylib.DrawMesh(tile, material, transform);
+            Draws++;
+        }
     }
 
     private void DrawTexts(Camera cam)

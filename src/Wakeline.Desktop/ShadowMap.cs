@@ -12,7 +12,6 @@ namespace Wakeline.Desktop;
 /// </summary>
 internal sealed class ShadowMap
 {
-    private static readonly int[] sizes = { 512, 1024, 1024, 2048 };
     private int size;
     private readonly GpuMeshes meshes;
     private readonly GpuProgram depth = GpuProgram.Load("depth");
@@ -47,9 +46,8 @@ internal sealed class ShadowMap
         Active = false;
         Draws = 0;
         Distance = QualitySettings.shadowDistance;
-        if (sun is null || sun.shadows == LightShadows.None || viewer is null || Distance <= 0f) return;
-        // the map's size follows the level's shading detail
-        int want = sizes[Math.Clamp(QualitySettings.shadingDetail, 0, sizes.Length - 1)];
+        int want = SizeFor(QualitySettings.shadingDetail);
+        if (sun is null || sun.shadows == LightShadows.None || viewer is null || Distance <= 0f || want == 0) return;
         if (want != size && framebuffer != uint.MaxValue) Free();
         size = want;
         if (!Ready()) return;
@@ -117,6 +115,17 @@ internal sealed class ShadowMap
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Active = true;
     }
+
+    /// <summary>
+    /// The map's size follows the level's shading detail; the lowest has none, so no pixel looks one up (software GL
+    /// spends a good share of a frame on those look-ups).
+    /// </summary>
+    internal static int SizeFor(int detail) => detail switch
+    {
+        <= 0 => 0,
+        1 or 2 => 1024,
+        _ => 2048,
+    };
 
     private bool Ready()
     {

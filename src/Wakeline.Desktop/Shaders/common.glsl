@@ -1,7 +1,18 @@
 // Shared lighting: one sun, a sky/ground ambient, up to four point lights, and fog.
 // SHADOW_TAPS: 0 no shadow map, 1 one filtered look-up, 4 four (softer edges).
+// FOG: 0 off, 1 linear, 2 exp, 3 exp2. POINT_LIGHTS: most point lights a pixel adds (0 or 4).
+// NIGHT: 1 when the night fade is on. Software GL runs every branch, so these pick the code that is built.
 #ifndef SHADOW_TAPS
 #define SHADOW_TAPS 0
+#endif
+#ifndef FOG
+#define FOG 3
+#endif
+#ifndef POINT_LIGHTS
+#define POINT_LIGHTS 4
+#endif
+#ifndef NIGHT
+#define NIGHT 1
 #endif
 uniform vec3 viewPos;
 uniform vec3 sunDir;
@@ -10,7 +21,7 @@ uniform vec3 ambient;
 uniform vec3 skyTop;
 uniform vec3 skyHorizon;
 uniform vec3 fogColor;
-uniform vec4 fogParams;   // mode (0 off, 1 linear, 2 exp, 3 exp2), density, start, end
+uniform vec4 fogParams;   // mode (as FOG), density, start, end
 uniform int pointCount;
 uniform vec4 pointPos[4]; // xyz position, w range
 uniform vec3 pointColor[4];
@@ -24,17 +35,28 @@ uniform float nightFade;   // 0 day .. 1 night: darkens the sky and everything l
 // night darkens and cools what is lit
 vec3 nightShade(vec3 c)
 {
+#if NIGHT
     return mix(c, c * vec3(0.22, 0.26, 0.4), clamp(nightFade, 0.0, 1.0));
+#else
+    return c;
+#endif
 }
 
 float fogAmount(vec3 worldPos)
 {
+#if FOG == 0
+    return 0.0;
+#else
     float d = length(viewPos - worldPos);
-    if (fogParams.x < 0.5) return 0.0;
-    if (fogParams.x < 1.5) return clamp((d - fogParams.z) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0);
-    if (fogParams.x < 2.5) return 1.0 - exp(-fogParams.y * d);
+#if FOG == 1
+    return clamp((d - fogParams.z) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0);
+#elif FOG == 2
+    return 1.0 - exp(-fogParams.y * d);
+#else
     float e = fogParams.y * d;
     return 1.0 - exp(-e * e);
+#endif
+#endif
 }
 
 vec3 skyColor(vec3 dir)
@@ -56,7 +78,7 @@ vec3 lightSurface(vec3 albedo, vec3 n, vec3 worldPos, float shininess, float spe
     float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specular * sunLight : 0.0;
     float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
     vec3 c = albedo * (hemi + sunColor * diffuse) + sunColor * spec + skyHorizon * rim;
-    for (int i = 0; i < 4; i++)
+    for (int i = 0; i < POINT_LIGHTS; i++)
     {
         if (i >= pointCount) break;
         vec3 l = pointPos[i].xyz - worldPos;

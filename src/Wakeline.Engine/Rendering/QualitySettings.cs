@@ -18,7 +18,7 @@ public static class QualitySettings
     private static readonly int[] msaa = { 0, 0, 2, 4 };
     private static readonly int[] shadingDetails = { 0, 1, 2, 3 };
     private static readonly float[] particleDensities = { 0.5f, 0.75f, 1f, 1f };
-    private static readonly float[] renderScales = { 0.75f, 1f, 1f, 1f };
+    private static readonly float[] renderScales = { 0.5f, 1f, 1f, 1f };
 
     private static RenderingModule M => GameRuntime.Require().Module<RenderingModule>();
 

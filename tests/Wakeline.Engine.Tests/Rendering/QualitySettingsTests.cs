@@ -18,7 +18,7 @@ public class QualitySettingsTests
     }
 
     [Theory]
-    [InlineData(0, 0f, 0.4f, 0, 0, 0.5f, 0.75f, 700f)]
+    [InlineData(0, 0f, 0.4f, 0, 0, 0.5f, 0.5f, 700f)]
     [InlineData(1, 40f, 0.7f, 1, 1, 0.75f, 1f, 1200f)]
     [InlineData(2, 70f, 1f, 2, 2, 1f, 1f, 2200f)]
     [InlineData(3, 150f, 2f, 4, 3, 1f, 1f, 3000f)]
