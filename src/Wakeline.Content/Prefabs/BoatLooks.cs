@@ -48,6 +48,8 @@ public static class BoatLooks
         stunt.groundedLayer = Wakeline.Kits.Torvane_Float.GroundLayers;
         // the race's own scale: a stunt shows off without slowing the race
         stunt.stuntTimeScale = 1.125f;
+        // the worn model's rider stands up in a stunt
+        boat.AddComponent<StuntRider>();
         boat.AddComponent<WaypointArrow>();
 
         var hooks = boat.GetComponent<HV2_BusCollider>()!;

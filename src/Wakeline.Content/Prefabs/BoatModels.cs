@@ -42,7 +42,8 @@ public static class BoatModels
         var body = new SceneObject("Body");
         body.transform.SetParent(root.transform, false);
         body.transform.localScale = look.Proportions;
-        BoatPrefab.Dress(body.transform, look.Hull, look.Deck, look.Rider);
+        BoatPrefab.Dress(body.transform, look.Hull, look.Deck, look.Rider, riderApart: true);
+        StuntRider.Rig(body.transform);
         var p = look.Proportions;
         int k = 0;
         foreach (var (x, z) in new[] { (-0.8f, 2f), (0.8f, 2f), (-0.8f, -2f), (0.8f, -2f) })

@@ -47,26 +47,34 @@ public static class BoatPrefab
         return root;
     }
 
-    /// <summary>The drawn boat under a node: hull, fittings and rider.</summary>
-    public static void Dress(Transform model, Color hull, Color deck, Color rider)
+    /// <summary>Where the rider sits on the model: the rider's own node stands here, so it leans about the seat.</summary>
+    public static readonly Vector3 Seat = new(0f, 0.9f, -0.6f);
+
+    /// <summary>
+    /// The drawn boat under a node: hull, fittings and rider. With riderApart the rider keeps a node of its own
+    /// ("Rider", its parts merged under it) that a stunt can move and pose.
+    /// </summary>
+    public static void Dress(Transform model, Color hull, Color deck, Color rider, bool riderApart = false)
     {
         var white = new Material(Shader.Standard) { name = "BoatPaint", color = Color.white };
         white.SetFloat("_Glossiness", 0.6f);
         Shapes.Add("HullMesh", HullMesh.Build(hull, deck, new Color(0.96f, 0.96f, 0.94f)), white, Vector3.zero, Vector3.one, parent: model);
         Fittings(model, hull);
-        Rider(model, rider);
-        MergeParts(model);
+        var riderNode = Rider(model, rider);
+        if (riderApart) MergeParts(riderNode);
+        MergeParts(model, riderApart ? riderNode : null);
     }
 
     /// <summary>
     /// The opaque lit parts under a model become one mesh per gloss, each part's colour in its vertices: a boat draws
     /// in a few calls instead of one a part. Textured, see-through and glowing parts keep their own.
     /// </summary>
-    public static void MergeParts(Transform model)
+    public static void MergeParts(Transform model, Transform? keepApart = null)
     {
         var groups = new SortedDictionary<float, List<MeshRenderer>>();
         foreach (var r in model.GetComponentsInChildren<MeshRenderer>(true))
         {
+            if (keepApart is not null && r.transform.IsChildOf(keepApart)) continue;
             var m = r.sharedMaterial;
             var filter = r.GetComponent<MeshFilter>();
             if (m is null || m.shader != Shader.Standard || m.color.a < 0.999f || m.mainTexture is not null
@@ -130,8 +138,8 @@ public static class BoatPrefab
         Shapes.Add("Handlebar", Mesh.Cylinder(), dark, new Vector3(0f, 1.12f, 0.12f), new Vector3(0.05f, 0.32f, 0.05f), new Vector3(0f, 0f, 90f), model);
     }
 
-    /// <summary>A seated rider leaning on the handlebar: legs, body, arms, head and helmet.</summary>
-    private static void Rider(Transform model, Color suit)
+    /// <summary>A seated rider leaning on the handlebar: legs, body, arms, head and helmet; its node stands on the seat.</summary>
+    private static Transform Rider(Transform model, Color suit)
     {
         var rider = new SceneObject("Rider");
         rider.transform.SetParent(model, false);
@@ -155,6 +163,9 @@ public static class BoatPrefab
         Shapes.Add("Head", Mesh.Sphere(), helmet, new Vector3(0f, 1.74f, -0.38f), new Vector3(0.3f, 0.31f, 0.32f), parent: t);
         Shapes.Add("Visor", Mesh.Sphere(), visor, new Vector3(0f, 1.74f, -0.27f), new Vector3(0.24f, 0.13f, 0.14f), parent: t);
         Shapes.Add("Stripe", Mesh.Sphere(), cloth, new Vector3(0f, 1.8f, -0.38f), new Vector3(0.08f, 0.31f, 0.33f), parent: t);
+        foreach (Transform part in t) part.localPosition -= Seat;
+        t.localPosition = Seat;
+        return t;
     }
 
     private static Material Lit(Color c, float gloss)

@@ -7,16 +7,18 @@ namespace Wakeline.Content;
 /// <summary>
 /// Brings the level selection or the main menu to one of the boat-game screens for the smoke run, by pressing
 /// the buttons a player would: the garage on boat 2, the upgrade screen, the career list on level 50, the free
-/// race's settings, the tournament menu with its bracket, the first-start profile panel.
+/// race's settings, the tournament menu with its bracket, the first-start profile panel, the career list caught
+/// half way through its slide over the all-modes panel.
 /// </summary>
 public sealed class GarageShot : Behaviour
 {
-    public enum Screen { Garage, Upgrade, Career, FreeRace, Tournament, Profile }
+    public enum Screen { Garage, Upgrade, Career, FreeRace, Tournament, Profile, HubSliding }
 
     public static readonly (string name, Screen screen)[] Shots =
     {
         ("GarageShot", Screen.Garage), ("UpgradeShot", Screen.Upgrade), ("CareerListShot", Screen.Career),
         ("FreeRaceShot", Screen.FreeRace), ("TournamentShot", Screen.Tournament), ("ProfileShot", Screen.Profile),
+        ("HubSlideShot", Screen.HubSliding),
     };
 
     public Screen screen;
@@ -74,6 +76,23 @@ public sealed class GarageShot : Behaviour
             case Screen.Tournament:
                 press("RacesButton");
                 press("TournamentModeButton");
+                break;
+            case Screen.HubSliding:
+                press("RacesButton");
+                for (int i = 0; i < 60; i++) yield return null;
+                var nav = FlexiblePanelsUI.instance;
+                if (nav == null) yield break;
+                // an even slide, so a slow first frame cannot carry it past the middle
+                nav.timeAnim = 3f;
+                nav.leanType = EaseType.linear;
+                press("CareerModeButton");
+                var career = SceneObject.Find("CareerPanel");
+                var all = SceneObject.Find("AllModesPanel");
+                if (career == null || all == null) yield break;
+                var rt = (RectTransform)career.transform;
+                while (rt.anchoredPosition.x > 700f) yield return null;
+                Tweens.pause(career);
+                Tweens.pause(all);
                 break;
         }
     }

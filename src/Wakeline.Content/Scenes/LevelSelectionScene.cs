@@ -51,7 +51,7 @@ public static class LevelSelectionScene
         modes.backButtonEvent.AddPersistent(ls, nameof(levelSelection.loadPreviousScene));
         ls.backEvent.AddPersistent(panels, nameof(FlexiblePanelsUI.back_gene));
         MissionCards.Build(canvas, ls, modes);
-        Races(canvas, ls, wallet, ls.M_PANEL, camera);
+        Races(canvas, ls, wallet, entry, camera);
 
         ls.loadingPanel = Screens.Loading(canvas, "LoadingPanel", active: true);
     }
@@ -62,8 +62,8 @@ public static class LevelSelectionScene
         var nav = new SceneObject("FlexiblePanelsUI").AddComponent<FlexiblePanelsUI>();
         nav.panels = new[]
         {
-            new FlexiblePanelsUI.panel { panelName = "Modes", mainGObject = modes, animRECT = (RectTransform)modes.transform },
-            new FlexiblePanelsUI.panel { panelName = "Levels", mainGObject = levels, animRECT = (RectTransform)levels.transform },
+            new FlexiblePanelsUI.panel { panelName = "Modes", mainGObject = modes, animRECT = (RectTransform)modes.transform, introTL = TitleIntro(modes) },
+            new FlexiblePanelsUI.panel { panelName = "Levels", mainGObject = levels, animRECT = (RectTransform)levels.transform, introTL = TitleIntro(levels) },
         };
         nav.preIntroPos = new Vector3(1400f, 0f, 0f);
         nav.postIntroPos = new Vector3(-1400f, 0f, 0f);
@@ -74,6 +74,19 @@ public static class LevelSelectionScene
         modes.AddComponent<OffScreenHide>();
         levels.AddComponent<OffScreenHide>();
         return nav;
+    }
+
+    /// <summary>The panel's intro timeline: its title swells once and settles after the panel has arrived.</summary>
+    private static Director TitleIntro(SceneObject panel)
+    {
+        var clip = new AnimationClip(panel.name + " intro");
+        var swell = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.18f, 1.14f), new Keyframe(0.45f, 1f));
+        clip.SetCurve("", typeof(Transform), "localScale.x", swell);
+        clip.SetCurve("", typeof(Transform), "localScale.y", swell);
+        var director = panel.AddComponent<Director>();
+        director.playOnAwake = false;
+        director.AddAnimationTrack(panel.transform.Find("Title")!, clip);
+        return director;
     }
 
     private static Button Sound(Button b, levelSelection ls) => b.On(ls, nameof(levelSelection.playButtonSound));
@@ -112,30 +125,28 @@ public static class LevelSelectionScene
     /// The boat game over the template's cards: the garage, the career list and the other races of the mode hub;
     /// the garage's next (and play) goes on to the hub.
     /// </summary>
-    private static void Races(Transform canvas, levelSelection ls, cashHandler wallet, SceneObject modePanel, Camera bayCamera)
+    private static void Races(Transform canvas, levelSelection ls, cashHandler wallet, HubEntry entry, Camera bayCamera)
     {
+        var modePanel = entry.modePanel!;
         var settings = new SceneObject("MenuManager2").AddComponent<Tarnel.MenuManager2>();
         var garage = GarageScreen.Build(canvas, wallet);
-        var hub = ModeHubScreen.Build(canvas, modePanel, settings);
-        var all = hub.panel_allModes!.gameObject;
+        ModeHubScreen.Build(canvas, settings);
         garage.World.SetActive(false);
         garage.Panel.SetActive(false);
         var panel = modePanel.transform;
         var bottom = new Vector2(0.5f, 0f);
         Sound(Screens.Button(panel, "GarageButton", "GARAGE", Ui.Primary, UiSprites.Settings, bottom, new Vector2(-450f, 40f), new Vector2(280f, 72f)), ls)
-            .On(modePanel, "SetActive", false).On(garage.World, "SetActive", true).On(garage.Panel, "SetActive", true).On(bayCamera.gameObject, "SetActive", false);
+            .On(entry, nameof(HubEntry.openGarage), garage.Panel.transform).On(garage.World, "SetActive", true).On(bayCamera.gameObject, "SetActive", false);
         Sound(Screens.Button(panel, "CareerButton", "CAREER", Ui.Accent, UiSprites.Star, bottom, new Vector2(-150f, 40f), new Vector2(280f, 72f)), ls)
-            .On(modePanel, "SetActive", false).On(all, "SetActive", true).On(hub, nameof(HVFC_Modes.mode_career));
+            .On(entry, nameof(HubEntry.openCareer));
         Sound(Screens.Button(panel, "RacesButton", "ALL RACES", Screens.Green, UiSprites.Play, bottom, new Vector2(150f, 40f), new Vector2(280f, 72f)), ls)
-            .On(modePanel, "SetActive", false).On(all, "SetActive", true);
+            .On(entry, nameof(HubEntry.openHub));
         garage.Shop.backEvent.AddPersistent(garage.World, "SetActive", false);
-        garage.Shop.backEvent.AddPersistent(garage.Panel, "SetActive", false);
         garage.Shop.backEvent.AddPersistent(bayCamera.gameObject, "SetActive", true);
-        garage.Shop.backEvent.AddPersistent(modePanel, "SetActive", true);
+        garage.Shop.backEvent.AddPersistent(entry, nameof(HubEntry.back));
         garage.Shop.nextTask.AddPersistent(garage.World, "SetActive", false);
-        garage.Shop.nextTask.AddPersistent(garage.Panel, "SetActive", false);
         garage.Shop.nextTask.AddPersistent(bayCamera.gameObject, "SetActive", true);
-        garage.Shop.nextTask.AddPersistent(all, "SetActive", true);
+        garage.Shop.nextTask.AddPersistent(entry, nameof(HubEntry.garageToHub), garage.Panel.transform);
     }
 
     private static SceneObject LevelsPanel(Transform canvas, levelSelection ls)

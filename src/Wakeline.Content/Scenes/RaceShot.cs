@@ -32,7 +32,12 @@ public sealed class RaceShot : Behaviour
             yield return new WaitUntil(() => Saltrune.DayNightController._instance != null);
             Saltrune.DayNightController._instance!.time = 0.04f;
         }
-        yield return new WaitUntil(() => RaceManager.instance != null && RaceManager.instance.raceStarted);
+        // the stunt comes right after GO: the start runs fast to it, so the smoke run's frames reach it (GO sets the race's own scale)
+        yield return new WaitUntil(() =>
+        {
+            if (moment == Moment.Stunt && Time.timeScale == 1f) Time.timeScale = 3f;
+            return RaceManager.instance != null && RaceManager.instance.raceStarted;
+        });
         var player = RaceManager.instance!.currentLPlayer;
         if (player == null) yield break;
         if (moment == Moment.Results)
@@ -56,13 +61,20 @@ public sealed class RaceShot : Behaviour
         }
         if (moment == Moment.Stunt)
         {
-            // a roll that counts, then a loop caught halfway with the roll's text still up
-            yield return new WaitSeconds(3f);
+            // a roll that counts, then the loop caught upside down in the air with the roll's text still up
             var stunt = Wakeline.Game.JetskiStunt.stuntScript;
-            if (stunt != null) stunt.playGStunt(2);
-            yield return new WaitSeconds(1.3f);
-            if (stunt != null) stunt.playGStunt(1);
-            yield return new WaitSeconds(0.45f);
+            if (stunt == null) yield break;
+            // in slow motion: the flip counter samples the roll once a frame, and a slow machine's frames are long
+            stunt.stuntTimeScale = 0.3f;
+            // the flip texts fade on the real clock, which runs on in big steps on a slow machine: held up once shown
+            foreach (var fade in FindObjectsOfType<TextFade>(true)) fade.enabled = false;
+            stunt.playGStunt(2);
+            yield return new WaitUntil(() => stunt == null || !stunt.stuntInMotion);
+            if (stunt == null) yield break;
+            stunt.playGStunt(1);
+            var pivot = stunt.rotFlipTransform;
+            float until = Time.time + 1f;
+            yield return new WaitUntil(() => pivot == null || pivot.up.y < 0f || Time.time > until);
             Time.timeScale = 0f;
             yield break;
         }

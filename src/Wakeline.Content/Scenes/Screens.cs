@@ -74,6 +74,7 @@ internal static class Screens
         band.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(size.x - 20f, 76f));
         Title(card.transform, "Title", title, 34, new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(size.x - 40f, 52f));
         PopIn(dim.gameObject, card.gameObject);
+        dim.gameObject.AddComponent<CloseMotion>().card = card.rectTransform;
         if (!active) dim.gameObject.SetActive(false);
         return (dim.gameObject, card.rectTransform);
     }

@@ -62,7 +62,7 @@ internal static class DailyRewardPanel
         rewards.rects__ = new RectTransform?[] { Shape(row, "Frame0", 8f), Shape(row, "Frame1", 10f), Shape(row, "Frame2", 12f) };
 
         sound(Screens.Icon(card, "DailyCloseButton", UiSprites.Close, Screens.Red, new Vector2(1f, 1f), new Vector2(-16f, -16f), 56f))
-            .On(panel, "SetActive", false).BackKey();
+            .On(panel.GetComponent<CloseMotion>()!, nameof(CloseMotion.close)).BackKey();
 
         menuButton.On(panel, "SetActive", true);
         var counter = menuButton.GetComponent<DailyRewardCounter>()!;

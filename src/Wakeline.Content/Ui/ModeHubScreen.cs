@@ -15,7 +15,7 @@ public static class ModeHubScreen
     public const float CardSpacing = 320f;
     public static readonly string[] TimesOfDay = { "DAYLIGHT", "SUNRISE", "SUNSET", "NIGHT" };
 
-    public static HVFC_Modes Build(Transform canvas, SceneObject modePanel, MenuManager2 raceSettings)
+    public static HVFC_Modes Build(Transform canvas, MenuManager2 raceSettings)
     {
         var hubObj = new SceneObject("HVFC_Modes");
         var hub = hubObj.AddComponent<HVFC_Modes>();
@@ -24,14 +24,14 @@ public static class ModeHubScreen
 
         var all = Panel(canvas, "AllModesPanel", "CHOOSE A RACE");
         hub.panel_allModes = all;
-        Screens.Icon(all, "HubBackButton", UiSprites.Back, Screens.Red, new Vector2(0f, 1f), new Vector2(28f, -26f), 72f)
-            .On(all.gameObject, "SetActive", false).On(modePanel, "SetActive", true).BackKey();
+        Back(all, "HubBackButton", hub);
         hub.currentLevelsProgress = Screens.Label(all, "CareerProgress", "", 24, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(400f, 32f),
             Ui.Muted, bold: true, align: TextAnchor.MiddleCenter);
-        ModeCard(all, "FreeModeButton", "FREE RACE", "Your track, your rules", Ui.Primary, UiSprites.Play, -390f).On(hub, nameof(HVFC_Modes.mode_free));
-        ModeCard(all, "CareerModeButton", "CAREER", "One hundred races to the top", Ui.Accent, UiSprites.Star, 0f).On(hub, nameof(HVFC_Modes.mode_career));
-        ModeCard(all, "TournamentModeButton", "TOURNAMENT", "Three duels, one prize", Screens.Green, UiSprites.Coin, 390f)
-            .On(hub, nameof(HVFC_Modes.mode_tournament));
+        CardsIntro(all,
+            ModeCard(all, "FreeModeButton", "FREE RACE", "Your track, your rules", Ui.Primary, UiSprites.Play, -390f).On(hub, nameof(HVFC_Modes.mode_free)),
+            ModeCard(all, "CareerModeButton", "CAREER", "One hundred races to the top", Ui.Accent, UiSprites.Star, 0f).On(hub, nameof(HVFC_Modes.mode_career)),
+            ModeCard(all, "TournamentModeButton", "TOURNAMENT", "Three duels, one prize", Screens.Green, UiSprites.Coin, 390f)
+                .On(hub, nameof(HVFC_Modes.mode_tournament)));
         all.gameObject.SetActive(false);
 
         hub.panel_freeMode = FreeMode(canvas, hub);
@@ -46,6 +46,24 @@ public static class ModeHubScreen
         var panel = Ui.Rect(canvas, name).Stretch();
         Screens.Title(panel, "Title", title, 46, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(800f, 60f));
         return panel;
+    }
+
+    /// <summary>
+    /// The cards grow into place each time their panel slides in, the later ones settling later, and shrink back as it
+    /// slides out (the panel navigator sends "animateAll" and "reverseAll").
+    /// </summary>
+    private static void CardsIntro(RectTransform panel, params Button[] cards)
+    {
+        var anim = panel.gameObject.AddComponent<QJ_AnimatorV2>();
+        anim.DO_NOT_PLAY_START_OR_ENB = true;
+        anim.WAIT_REAL_TIME = true;
+        anim.animList = cards.Select((c, i) => new QJ_AnimatorV2.qjAnimateSt
+        {
+            obj = c.gameObject, useScale = true, time = 0.3f + 0.1f * i, easeTypeL = EaseType.easeOutBack,
+            scaleVals = new QJ_AnimatorV2.animVals { initialVal = new Vector3(0.8f, 0.8f, 1f), finalVal = Vector3.one },
+        }).ToArray();
+        anim.totalAnimObjects = cards.Length;
+        anim.boolArray = new bool[cards.Length];
     }
 
     internal static Button Back(RectTransform panel, string name, HVFC_Modes hub) =>
@@ -106,16 +124,19 @@ public static class ModeHubScreen
         string[] names = { "CIRCUIT", "LAP KNOCKOUT", "ELIMINATION", "CHECKPOINTS" };
         string[] lines = { "First past the line after every lap", "The last boat is out every lap", "The last boat drops out on a timer", "Beat the clock from gate to gate" };
         Color[] colours = { Ui.Primary, Ui.Accent, Screens.Red, Screens.Green };
+        var typeCards = new Button[4];
         for (int t = 0; t < 4; t++)
         {
             var b = Screens.Button(types, "RaceType" + t, "", colours[t], null, new Vector2(0.5f, 0.5f), new Vector2((t - 1.5f) * 290f, -30f),
                 new Vector2(260f, 300f));
+            typeCards[t] = b;
             b.On(freeMode, nameof(HVFC_FreeMode.menuFree_sel_raceType), t);
             Screens.Title(b.transform, "Name", names[t], 28, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(250f, 44f));
             var l = Screens.Label(b.transform, "Line", lines[t], 19, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(220f, 80f),
                 new Color(1f, 1f, 1f, 0.9f), align: TextAnchor.UpperCenter);
             l.horizontalOverflow = HorizontalWrapMode.Wrap;
         }
+        CardsIntro(types, typeCards);
         types.gameObject.SetActive(false);
 
         var settings = Panel(free, "RaceSettingsPanel", "RACE SETTINGS");

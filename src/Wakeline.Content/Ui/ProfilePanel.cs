@@ -39,7 +39,7 @@ public static class ProfilePanel
         open.On(profile, nameof(HV_PlayerProfile.openProfile_again));
 
         profile.closeButton = Screens.Icon(card, "ProfileCloseButton", UiSprites.Close, Screens.Red, new Vector2(1f, 1f), new Vector2(-16f, -16f), 56f)
-            .On(panel, "SetActive", false).BackKey().gameObject;
+            .On(panel.GetComponent<CloseMotion>()!, nameof(CloseMotion.close)).BackKey().gameObject;
 
         var current = Ui.Image(card, "CurrentPicture", portraits[0], Color.white);
         current.rectTransform.Place(new Vector2(0f, 1f), new Vector2(40f, -100f), new Vector2(150f, 150f));

@@ -56,7 +56,7 @@ internal static class SettingsPanel
             settings.arraySprtesDM[i] = UiSprites.RoundedFrame;
         }
         sound(Screens.Button(card, "CloseSettingsButton", "DONE", Screens.Green, UiSprites.Check, new Vector2(0.5f, 0f), new Vector2(0f, 34f),
-            new Vector2(240f, 68f))).On(settings, nameof(KX_SettingsScript.close_settings)).On(panel, "SetActive", false).BackKey();
+            new Vector2(240f, 68f))).On(settings, nameof(KX_SettingsScript.close_settings)).On(panel.GetComponent<CloseMotion>()!, nameof(CloseMotion.close)).BackKey();
         return panel;
     }
 

@@ -47,7 +47,7 @@ public sealed class PlanarReflection : Behaviour
 
             var normal = transform.up;
             var point = transform.position + normal * clipPlaneOffset;
-            var mirror = Reflection(normal, -Vector3.Dot(normal, point));
+            var mirror = Mirror(normal, -Vector3.Dot(normal, point));
             rc.transform.position = mirror.MultiplyPoint3x4(cam.transform.position);
             rc.worldToCameraMatrix = cam.worldToCameraMatrix * mirror;
             var view = rc.worldToCameraMatrix;
@@ -78,7 +78,7 @@ public sealed class PlanarReflection : Behaviour
     }
 
     /// <summary>The mirror of the plane n·x + d = 0.</summary>
-    private static Matrix4x4 Reflection(Vector3 n, float d) => new()
+    public static Matrix4x4 Mirror(Vector3 n, float d) => new()
     {
         m00 = 1f - 2f * n.x * n.x, m01 = -2f * n.x * n.y, m02 = -2f * n.x * n.z, m03 = -2f * d * n.x,
         m10 = -2f * n.y * n.x, m11 = 1f - 2f * n.y * n.y, m12 = -2f * n.y * n.z, m13 = -2f * d * n.y,

@@ -1,7 +1,7 @@
 namespace Wakeline.Engine;
 
 /// <summary>
-/// The quality levels "Low", "Medium", "High", "Ultra". Changing the level sets its shadow distance, LOD bias,
+/// The quality levels "Low", "Medium", "High", "Ultra" ("Low" draws no shadows). Changing the level sets its shadow distance, far clip, LOD bias,
 /// pixel light count, shading detail, particle density and render scale, and its anti-aliasing only with expensive
 /// changes; values written afterwards hold until the
 /// next change. The level lasts across scene loads; each runtime starts at "High".
@@ -11,7 +11,8 @@ public static class QualitySettings
     internal const int DefaultLevel = 2;
 
     private static readonly string[] levelNames = { "Low", "Medium", "High", "Ultra" };
-    private static readonly float[] shadowDistances = { 20f, 40f, 70f, 150f };
+    private static readonly float[] shadowDistances = { 0f, 40f, 70f, 150f };
+    private static readonly float[] farClipDistances = { 700f, 1200f, 2200f, 3000f };
     private static readonly float[] lodBiases = { 0.4f, 0.7f, 1f, 2f };
     private static readonly int[] pixelLights = { 0, 1, 2, 4 };
     private static readonly int[] msaa = { 0, 0, 2, 4 };
@@ -40,6 +41,7 @@ public static class QualitySettings
     {
         m.qualityLevel = index;
         m.shadowDistance = shadowDistances[index];
+        m.farClipDistance = farClipDistances[index];
         m.lodBias = lodBiases[index];
         m.pixelLightCount = pixelLights[index];
         m.shadingDetail = shadingDetails[index];
@@ -53,6 +55,13 @@ public static class QualitySettings
     {
         get => M.shadowDistance;
         set => M.shadowDistance = Math.Max(0f, value);
+    }
+
+    /// <summary>The farthest a scene's cameras should draw at this level; a scene's quality manager applies it.</summary>
+    public static float farClipDistance
+    {
+        get => M.farClipDistance;
+        set => M.farClipDistance = Math.Max(1f, value);
     }
 
     /// <summary>Scales the screen height at which LOD groups switch: higher keeps detail further away.</summary>

@@ -83,6 +83,7 @@ public sealed class RenderingModule : RuntimeModule
 
     internal int qualityLevel = QualitySettings.DefaultLevel;
     internal float shadowDistance;
+    internal float farClipDistance;
     internal float lodBias;
     internal int pixelLightCount;
     internal int antiAliasing;

@@ -5,8 +5,10 @@ public sealed class BuildList
 {
     private readonly List<(string Name, Action<Scene> Build)> scenes = new();
 
+    /// <summary>Adds a scene at the next index; a name already in the list is refused, since loads go by name.</summary>
     public BuildList Add(string name, Action<Scene> build)
     {
+        if (IndexOf(name) >= 0) throw new ArgumentException("A scene named '" + name + "' is already in the list", nameof(name));
         scenes.Add((name, build));
         return this;
     }

@@ -35,7 +35,7 @@ public class HVFC_FreeMode : Behaviour
     public void next_to_raceType()
     {
         if (panel_raceTypeModes != null) panel_raceTypeModes.gameObject.SetActive(true);
-        PanelSteps.forward(panel_raceTypeModes, panel_tracks);
+        FlexiblePanelsUI.gpa_Step(panel_raceTypeModes, panel_tracks);
     }
 
     public void menuFree_sel_raceType(int x)
@@ -52,7 +52,7 @@ public class HVFC_FreeMode : Behaviour
         if (x >= 0 && x <= 3) MenuManager2.setHV_RaceTypeSt(MenuManager2.raceTypeOfButton(x));
         HVFC_LevelMakeupModes.set_current_DNMode(1);
         if (panel_raceSettings != null) panel_raceSettings.gameObject.SetActive(true);
-        PanelSteps.forward(panel_raceSettings, panel_raceTypeModes);
+        FlexiblePanelsUI.gpa_Step(panel_raceSettings, panel_raceTypeModes);
     }
 
     public void dropdown_lapCount(int i)

@@ -114,7 +114,7 @@ public class HVFC_Levels : Behaviour
         statics_.change_time_scale(1f);
         playerPrefz.setCurrentLevel(mode_career, current_level);
         if (DN_MODE_PANEL != null) DN_MODE_PANEL.gameObject.SetActive(true);
-        PanelSteps.forward(DN_MODE_PANEL, LEVELS_PANEL);
+        FlexiblePanelsUI.gpa_Step(DN_MODE_PANEL, LEVELS_PANEL);
         DN_MODE_EVENTSA.Invoke();
     }
 

@@ -44,26 +44,26 @@ public class HVFC_Modes : Behaviour
     public void mode_free()
     {
         if (panel_freeMode != null) panel_freeMode.gameObject.SetActive(true);
-        PanelSteps.forward(panel_freeMode, panel_allModes);
+        FlexiblePanelsUI.gpa_Step(panel_freeMode, panel_allModes);
         if (raceManager != null) raceManager.set_main_mode(MenuManager2.mainModes.freeMode);
     }
 
     public void mode_career()
     {
-        PanelSteps.forward(panel_careerMode, panel_allModes);
+        FlexiblePanelsUI.gpa_Step(panel_careerMode, panel_allModes);
         if (raceManager != null) raceManager.set_main_mode(MenuManager2.mainModes.careerMode);
         if (scLevels != null) scLevels.init_gene_level();
     }
 
     public void mode_tournament()
     {
-        PanelSteps.forward(panel_tournamentMode, panel_allModes);
+        FlexiblePanelsUI.gpa_Step(panel_tournamentMode, panel_allModes);
         if (raceManager != null) raceManager.set_main_mode(MenuManager2.mainModes.tournamentMode);
         event_tournament.Invoke();
     }
 
     /// <summary>A panel's back button: the latest step undone.</summary>
-    public void back() => PanelSteps.back();
+    public void back() => FlexiblePanelsUI.backStep();
 
     public void menu1_sel_track(Transform? t)
     {

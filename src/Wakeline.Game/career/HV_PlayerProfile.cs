@@ -159,7 +159,7 @@ public class HV_PlayerProfile : Behaviour
         Prefs.SetInt(PP_PLAYER_FLAG_INDEX, siblingIndexFlag);
         loadProfile();
         Prefs.SetInt(PP_PROFILE_OT, 10);
-        mainProfilePanel.setActive2(false);
+        CloseMotion.hide(mainProfilePanel);
         nameCorr.setActive2(false);
     }
 

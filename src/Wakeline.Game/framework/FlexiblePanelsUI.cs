@@ -111,6 +111,36 @@ public class FlexiblePanelsUI : Behaviour
         if (instance != null) instance.freeSwap(inPanel, outPanel);
     }
 
+    /// <summary>
+    /// A mode-hub step: in comes from the right and out leaves to the left (the other way round going back) and hides
+    /// on arrival; an inactive out panel has nothing to leave. Without a navigator the panels swap at once.
+    /// </summary>
+    public static void gpa_Move_2(Transform? inPanel, Transform? outPanel, bool backward = false)
+    {
+        if (instance != null)
+        {
+            instance.step(inPanel, outPanel, backward);
+            return;
+        }
+        if (inPanel != null) inPanel.gameObject.SetActive(true);
+        if (outPanel != null && outPanel != inPanel) outPanel.gameObject.SetActive(false);
+    }
+
+    /// <summary>A forward mode-hub step that pushes the step sliding them back.</summary>
+    public static void gpa_Step(Transform? inPanel, Transform? outPanel)
+    {
+        gpa_Move_2(inPanel, outPanel);
+        addBackFunc(() => gpa_Move_2(outPanel, inPanel, backward: true));
+    }
+
+    /// <summary>Pops and runs the latest back action; false when the stack is empty.</summary>
+    public static bool backStep()
+    {
+        if (bfStack.Count == 0) return false;
+        bfStack.Pop()();
+        return true;
+    }
+
     public void button_next()
     {
         if (clickedAlready) return;
@@ -254,6 +284,27 @@ public class FlexiblePanelsUI : Behaviour
         tween(t, Vector3.zero);
     }
 
+    private void step(Transform? inPanel, Transform? outPanel, bool backward)
+    {
+        Vector3 from = backward ? postIntroPos : preIntroPos, to = backward ? preIntroPos : postIntroPos;
+        if (outPanel != null && outPanel != inPanel && outPanel.gameObject.activeInHierarchy)
+        {
+            var leaving = outPanel.gameObject;
+            Tweens.cancel(leaving);
+            tween(outPanel, to).setOnComplete(() => leaving.SetActive(false));
+            leaving.BroadcastMessage("reverseAll", SendMessageOptions.DontRequireReceiver);
+        }
+        if (inPanel != null)
+        {
+            Tweens.cancel(inPanel.gameObject);
+            inPanel.gameObject.SetActive(true);
+            inPanel.setPositionGene(false, from);
+            tween(inPanel, Vector3.zero);
+            inPanel.gameObject.BroadcastMessage("animateAll", SendMessageOptions.DontRequireReceiver);
+        }
+        if (transitionSound != null) transitionSound.Play();
+    }
+
     /// <summary>An ordered step: the old panel leaves for oldTo, the current one comes in from currentFrom.</summary>
     private void slide(RectTransform old, Vector3 oldTo, RectTransform current, Vector3 currentFrom)
     {
@@ -266,7 +317,7 @@ public class FlexiblePanelsUI : Behaviour
         playIntro(STATE, 1f);
     }
 
-    private void tween(Transform t, Vector3 to) =>
+    private TweenHandle tween(Transform t, Vector3 to) =>
         Tweens.move(t.gameObject, to, timeAnim).setDelay(delay).setEase(leanType).setIgnoreTimeScale(true);
 
     private void currentPanelEffects()

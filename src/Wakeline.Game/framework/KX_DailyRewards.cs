@@ -142,7 +142,7 @@ public class KX_DailyRewards : Behaviour
 
     public void closePanel()
     {
-        DAILY_R_Panel.setActive2(false);
+        CloseMotion.hide(DAILY_R_Panel);
         afterGivingReward.Invoke();
     }
 

@@ -205,8 +205,8 @@ public class mainMenu : Behaviour
 
     public void exitNo()
     {
-        moreGamesPanel.setActive2(false);
-        exitPanel.setActive2(false);
+        CloseMotion.hide(moreGamesPanel);
+        CloseMotion.hide(exitPanel);
         adszManager.newGames(true);
     }
 
@@ -219,7 +219,7 @@ public class mainMenu : Behaviour
     public void moreGamesYes()
     {
         statics_.moreGamesLink();
-        moreGamesPanel.setActive2(false);
+        CloseMotion.hide(moreGamesPanel);
     }
 
     public void exit_and_ads1() => adszManager.newGames(true);

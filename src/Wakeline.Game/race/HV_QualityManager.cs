@@ -5,7 +5,8 @@ namespace Wakeline.Game;
 
 /// <summary>
 /// Fits the race scene to the device: the far clip and the detailed trees by memory size, the water variant by
-/// graphics interface, and the quality setters of the settings buttons.
+/// graphics interface, and the quality setters of the settings buttons; the far clip also follows the quality level,
+/// whenever it changes.
 /// </summary>
 public class HV_QualityManager : Behaviour
 {
@@ -36,6 +37,8 @@ public class HV_QualityManager : Behaviour
     public SceneObject?[] openGLWaters = Array.Empty<SceneObject?>();
 
     private bool autoOnce;
+    private float memoryFarClip = float.MaxValue;
+    private int farClipLevel = -1;
 
     static HV_QualityManager()
     {
@@ -53,6 +56,20 @@ public class HV_QualityManager : Behaviour
             if (playerCameraF != null) playerCameraF.farClipPlane = 210f;
         }
         if (memory < 2048 && playerCameraF != null) playerCameraF.farClipPlane = 185f;
+        if (playerCameraF != null) memoryFarClip = playerCameraF.farClipPlane;
+        applyLevelFarClip();
+    }
+
+    void Update()
+    {
+        if (QualitySettings.GetQualityLevel() != farClipLevel) applyLevelFarClip();
+    }
+
+    /// <summary>The camera draws no farther than the level allows, nor than the memory check left it.</summary>
+    private void applyLevelFarClip()
+    {
+        farClipLevel = QualitySettings.GetQualityLevel();
+        if (playerCameraF != null) playerCameraF.farClipPlane = Math.Min(memoryFarClip, QualitySettings.farClipDistance);
     }
 
     IEnumerator Start()

@@ -34,7 +34,13 @@ public class JetskiStunt : Behaviour
     public float oldTimeScale;
     public bool stuntInMotion;
     public Torvane_CarControllerV3? torvane;
+    public GenericIks? IKHandler;
     public Transform? stuntMan;
+
+    /// <summary>The rider's animator; layer 1 is the stunt pose.</summary>
+    public Animator? stuntManAnimator;
+    public Transform? leftFootIK;
+    public Transform? rightFootIK;
     public Transform? basicSeatPos;
     public Transform? stuntSeatPos;
     public float stuntAnim_t;
@@ -55,7 +61,7 @@ public class JetskiStunt : Behaviour
         stuntScript = this;
         if (animator != null) animator.enabled = false;
         HV_RaceManager.playerReadyHV = false;
-        if (stuntMan == null || basicSeatPos == null || stuntSeatPos == null) driverBoat = false;
+        if (stuntManAnimator == null) driverBoat = false;
     }
 
     void Start()
@@ -73,13 +79,14 @@ public class JetskiStunt : Behaviour
         if (driverBoat) riderPose();
     }
 
+    /// <summary>The rider into the stunt seat and pose while a stunt runs (in at 3/s), and back within 0.2 s after.</summary>
     private void riderPose()
     {
         float dt = Time.deltaTime;
         if (stuntInMotion)
         {
             stuntAnim_t = Mathx.Lerp(stuntAnim_t, 1f, 3f * dt);
-            stuntMan!.position = Vector3.Lerp(basicSeatPos!.position, stuntSeatPos!.position, stuntAnim_t);
+            pose(stuntAnim_t, false);
             stuntAnim_t2 = 1f;
             tTime = 0f;
         }
@@ -88,8 +95,26 @@ public class JetskiStunt : Behaviour
             tTime += 5f * dt;
             stuntAnim_t = 0f;
             stuntAnim_t2 = Mathx.Lerp(1f, 0f, tTime);
-            stuntMan!.position = Vector3.Lerp(basicSeatPos!.position, stuntSeatPos!.position, stuntAnim_t2);
+            pose(stuntAnim_t2, true);
         }
+    }
+
+    /// <summary>Layer-1 weight, seat and foot targets at blend t; on the way back the feet blend in local space.</summary>
+    private void pose(float t, bool back)
+    {
+        if (stuntManAnimator != null) stuntManAnimator.SetLayerWeight(1, t);
+        if (stuntMan != null && basicSeatPos != null && stuntSeatPos != null)
+            stuntMan.position = Vector3.Lerp(basicSeatPos.position, stuntSeatPos.position, t);
+        if (IKHandler == null) return;
+        foot(IKHandler.LFI, IKHandler.leftFootIK, leftFootIK, t, back);
+        foot(IKHandler.RFI, IKHandler.rightFootIK, rightFootIK, t, back);
+    }
+
+    private static void foot(Transform? target, Transform? riding, Transform? stunt, float t, bool back)
+    {
+        if (target == null || riding == null || stunt == null) return;
+        if (back) target.localPosition = Vector3.Slerp(riding.localPosition, stunt.localPosition, t);
+        else target.position = Vector3.Lerp(riding.position, stunt.position, t);
     }
 
     void FixedUpdate()

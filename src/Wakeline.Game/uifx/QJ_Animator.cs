@@ -48,6 +48,9 @@ public class QJ_Animator : Behaviour
     public bool stopFirst;
     public int totalAnimObjects = 1;
     public bool[] boolArray = { true };
+    public SceneObject? testTransform;
+    public Image? testImage;
+    public Color colorValue = Color.white;
 
     void OnEnable()
     {
@@ -138,31 +141,83 @@ public class QJ_Animator : Behaviour
     }
 
     /// <summary>Resizes the entry list to <see cref="totalAnimObjects"/>; added entries copy the last kept one.</summary>
-    public void setArrayLength()
+    public void setArrayLength() =>
+        AnimListEditing.resize(ref animList, ref boolArray, totalAnimObjects, last => new qjAnimateSt
+        {
+            animModeType = last.animModeType, delay = last.delay, time = last.time, easeTypeL = last.easeTypeL,
+            useRotation = last.useRotation, rotationValue = last.rotationValue,
+            initialPosition = last.initialPosition, finalPosition = last.finalPosition,
+        }, () => new qjAnimateSt());
+
+    // Authoring: store the objects' current poses into the entries, or put the objects at the stored ones.
+
+    public void setInitialPositon()
     {
-        if (totalAnimObjects == animList.Length) return;
-        Log.Info("OnValidate animList");
-        int keep = Math.Min(animList.Length, totalAnimObjects);
-        var list = new qjAnimateSt[totalAnimObjects];
-        var flags = new bool[totalAnimObjects];
-        for (int i = 0; i < keep; i++)
-        {
-            list[i] = animList[i];
-            flags[i] = i < boolArray.Length && boolArray[i];
-        }
-        Log.Info(keep.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        for (int i = keep; i < totalAnimObjects; i++)
-        {
-            var last = keep > 0 ? list[keep - 1] : null;
-            list[i] = last == null ? new qjAnimateSt() : new qjAnimateSt
-            {
-                animModeType = last.animModeType, delay = last.delay, time = last.time, easeTypeL = last.easeTypeL,
-                useRotation = last.useRotation, rotationValue = last.rotationValue,
-                initialPosition = last.initialPosition, finalPosition = last.finalPosition,
-            };
-        }
-        animList = list;
-        boolArray = flags;
+        for (int i = 0; i < animList.Length; i++) setInitialPositon_individual(i);
+    }
+
+    public void setFinalPositon()
+    {
+        for (int i = 0; i < animList.Length; i++) setFinalPositon_individual(i);
+    }
+
+    public void setInitialPositon_individual(int i) => store(i, true);
+
+    public void setFinalPositon_individual(int i) => store(i, false);
+
+    public void moveToInitialPositon()
+    {
+        foreach (var e in animList) place(e, e.initialPosition);
+    }
+
+    public void moveToFinalPositon()
+    {
+        foreach (var e in animList) place(e, e.finalPosition);
+    }
+
+    public void setInitialPositon_to_Zero() => zeroInitial(ltAnimType.move);
+
+    public void setInitialPositon_to_Zero_scaleTypes() => zeroInitial(ltAnimType.scale);
+
+    public void swapEd(int c, int repl) => (animList[c], animList[repl]) = (animList[repl], animList[c]);
+
+    public int[] getInstanceIds() => animList.Select(e => e.obj != null ? e.obj.GetInstanceID() : 0).ToArray();
+
+    public void UpdateColor(Color c)
+    {
+        var img = testTransform != null ? testTransform.GetComponent<Image>() : null;
+        if (img != null) img.color = c;
+    }
+
+    public void edf_updateColor() => UpdateColor(colorValue);
+
+    public void debug(string msg, object o) { }
+
+    private void store(int i, bool initial)
+    {
+        if (i < 0 || i >= animList.Length) return;
+        var e = animList[i];
+        if (e.obj == null) return;
+        var t = e.obj.transform;
+        Vector3 v;
+        if (e.animModeType == ltAnimType.move) v = t.positionGene(USE_GLOBAL);
+        else if (e.animModeType == ltAnimType.scale) v = t.getLocalScaleE();
+        else return;
+        if (initial) e.initialPosition = v;
+        else e.finalPosition = v;
+    }
+
+    private void place(qjAnimateSt e, Vector3 v)
+    {
+        if (e.obj == null) return;
+        if (e.animModeType == ltAnimType.move) e.obj.transform.setPositionGene(USE_GLOBAL, v);
+        else if (e.animModeType == ltAnimType.scale) e.obj.transform.setLocalScaleE(v);
+    }
+
+    private void zeroInitial(ltAnimType mode)
+    {
+        foreach (var e in animList)
+            if (e.animModeType == mode) e.initialPosition = Vector3.zero;
     }
 
     private void applyInitial(qjAnimateSt e)

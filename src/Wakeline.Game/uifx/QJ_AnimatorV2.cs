@@ -99,6 +99,99 @@ public class QJ_AnimatorV2 : Behaviour
         foreach (var e in animList) e.obj.setActive2(false);
     }
 
+    // Authoring: store the objects' current values into the entries, or put the objects at the stored ones.
+
+    public void setInitialPositon()
+    {
+        for (int i = 0; i < animList.Length; i++) setInitialPositon_individual(i);
+    }
+
+    public void setFinalPositon()
+    {
+        for (int i = 0; i < animList.Length; i++) setFinalPositon_individual(i);
+    }
+
+    public void setInitialPositon_individual(int i) => store(i, true);
+
+    public void setFinalPositon_individual(int i) => store(i, false);
+
+    public void moveToInitialPositon()
+    {
+        foreach (var e in animList) place(e, true);
+    }
+
+    public void moveToFinalPositon()
+    {
+        foreach (var e in animList) place(e, false);
+    }
+
+    /// <summary>Entry i starts at the origin, unturned and at full size, whatever it uses.</summary>
+    public void setInitialZero_ind(int i)
+    {
+        if (i < 0 || i >= animList.Length) return;
+        var e = animList[i];
+        e.positionVals.initialVal = Vector3.zero;
+        e.rotationVals.initialVal = Vector3.zero;
+        e.scaleVals.initialVal = Vector3.one;
+    }
+
+    public void setInitialPositon_to_Zero()
+    {
+        for (int i = 0; i < animList.Length; i++) setInitialZero_ind(i);
+    }
+
+    public void setInitialPositon_to_Zero_scaleTypes() => setInitialPositon_to_Zero();
+
+    public void setArrayLength() =>
+        AnimListEditing.resize(ref animList, ref boolArray, totalAnimObjects, last => new qjAnimateSt
+        {
+            useMove = last.useMove, useRotation = last.useRotation, useScale = last.useScale, useColorTo = last.useColorTo,
+            useRampUp = last.useRampUp, delay = last.delay, time = last.time, easeTypeL = last.easeTypeL,
+            positionVals = copy(last.positionVals), rotationVals = copy(last.rotationVals), scaleVals = copy(last.scaleVals),
+            gradient_ = last.gradient_,
+        }, () => new qjAnimateSt());
+
+    public void addObjectInArray(SceneObject o)
+    {
+        totalAnimObjects++;
+        setArrayLength();
+        if (animList.Length > 0) animList[^1].obj = o;
+    }
+
+    public void swapEd(int c, int repl) => (animList[c], animList[repl]) = (animList[repl], animList[c]);
+
+    public int[] getInstanceIds() => animList.Select(e => e.obj != null ? e.obj.GetInstanceID() : 0).ToArray();
+
+    public void debug(string msg, object o) { }
+
+    private static animVals copy(animVals v) => new() { initialVal = v.initialVal, finalVal = v.finalVal };
+
+    private void store(int i, bool initial)
+    {
+        if (i < 0 || i >= animList.Length) return;
+        var e = animList[i];
+        if (e.obj == null) return;
+        var t = e.obj.transform;
+        if (e.useMove) set(e.positionVals, initial, t.positionGene(USE_GLOBAL));
+        if (e.useScale) set(e.scaleVals, initial, t.getLocalScaleE());
+        if (e.useRotation) set(e.rotationVals, initial, t.getLocalRotationE());
+    }
+
+    private static void set(animVals v, bool initial, Vector3 value)
+    {
+        if (initial) v.initialVal = value;
+        else v.finalVal = value;
+    }
+
+    private void place(qjAnimateSt e, bool initial)
+    {
+        if (e.obj == null) return;
+        var t = e.obj.transform;
+        if (e.useMove) t.setPositionGene(USE_GLOBAL, initial ? e.positionVals.initialVal : e.positionVals.finalVal);
+        if (e.useScale) t.setLocalScaleE(initial ? e.scaleVals.initialVal : e.scaleVals.finalVal);
+        if (e.useRotation) t.setLocalRotationE(initial ? e.rotationVals.initialVal : e.rotationVals.finalVal);
+    }
+
     private object wait(float seconds) => WAIT_REAL_TIME ? new WaitRealSeconds(seconds) : new WaitSeconds(seconds);
 
     private IEnumerator play()

@@ -51,12 +51,15 @@ public sealed class TTA
 
     public void hey() => Log.Info("test1");
 
-    private void fade(float time, Gradient grad, Image? img, Text? txt, EaseType e, float from, float to)
+    /// <summary>The 0 to 1 fade on real time.</summary>
+    internal void fadeInReal(float time, Gradient grad, Image? img, Text? txt, EaseType e) => fade(time, grad, img, txt, e, 0f, 1f, true);
+
+    private void fade(float time, Gradient grad, Image? img, Text? txt, EaseType e, float from, float to, bool realTime = false)
     {
         _time = time;
         _gradient = grad;
         imageComponent = img;
         textComponent = txt;
-        handle = Tweens.value(from, to, time).setEase(e).setOnUpdate((float v) => UpdateValue_(v));
+        handle = Tweens.value(from, to, time).setEase(e).setIgnoreTimeScale(realTime).setOnUpdate((float v) => UpdateValue_(v));
     }
 }

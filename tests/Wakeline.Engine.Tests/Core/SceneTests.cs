@@ -21,6 +21,15 @@ public class SceneTests
         .Add("Env", _ => new SceneObject("Island"));
 
     [Fact]
+    public void A_second_scene_of_a_name_already_listed_is_refused_so_a_load_by_name_cannot_open_the_wrong_one()
+    {
+        var list = Game();
+        var e = Assert.Throws<ArgumentException>(() => list.Add("MainMenu", _ => { }));
+        Assert.Contains("'MainMenu'", e.Message);
+        Assert.Equal(3, list.Count);
+    }
+
+    [Fact]
     public void Single_load_applies_at_frame_end_after_the_caller_continues_and_the_last_request_wins()
     {
         using var h = Harness.Boot(Game());

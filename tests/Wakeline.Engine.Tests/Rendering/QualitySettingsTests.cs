@@ -18,11 +18,11 @@ public class QualitySettingsTests
     }
 
     [Theory]
-    [InlineData(0, 20f, 0.4f, 0, 0, 0.5f, 0.75f)]
-    [InlineData(1, 40f, 0.7f, 1, 1, 0.75f, 1f)]
-    [InlineData(2, 70f, 1f, 2, 2, 1f, 1f)]
-    [InlineData(3, 150f, 2f, 4, 3, 1f, 1f)]
-    public void A_level_brings_its_defaults(int level, float shadowDistance, float lodBias, int pixelLights, int shading, float particles, float scale)
+    [InlineData(0, 0f, 0.4f, 0, 0, 0.5f, 0.75f, 700f)]
+    [InlineData(1, 40f, 0.7f, 1, 1, 0.75f, 1f, 1200f)]
+    [InlineData(2, 70f, 1f, 2, 2, 1f, 1f, 2200f)]
+    [InlineData(3, 150f, 2f, 4, 3, 1f, 1f, 3000f)]
+    public void A_level_brings_its_defaults(int level, float shadowDistance, float lodBias, int pixelLights, int shading, float particles, float scale, float farClip)
     {
         using var h = Harness.Empty();
         QualitySettings.shadowDistance = 999f;
@@ -36,6 +36,7 @@ public class QualitySettingsTests
         Assert.Equal(shading, QualitySettings.shadingDetail);
         Assert.Equal(particles, QualitySettings.particleDensity);
         Assert.Equal(scale, QualitySettings.renderScale);
+        Assert.Equal(farClip, QualitySettings.farClipDistance);
     }
 
     [Fact]

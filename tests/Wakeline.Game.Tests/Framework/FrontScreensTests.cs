@@ -99,6 +99,7 @@ public class FrontScreensTests
         Assert.Equal(0, GameSettingsAsset.Get().driveMode);
         Assert.Equal(new[] { true, false, false }, Highlights());
         h.Click("CloseSettingsButton");
+        h.Seconds(0.2); // the dialog shrinks and fades, then hides
         Assert.False(h.Get("SettingsPanel").activeSelf);
     }
 
@@ -111,9 +112,11 @@ public class FrontScreensTests
         h.Click("ExitButton");
         Assert.True(h.Get("ExitPanel").activeSelf);
         h.Click("ExitNoButton");
+        h.Seconds(0.2); // the dialog shrinks and fades, then hides
         Assert.False(h.Get("ExitPanel").activeSelf);
         h.Click("MoreGamesButton");
         h.Click("MoreGamesYesButton");
+        h.Seconds(0.2); // the dialog shrinks and fades, then hides
         Assert.False(h.Get("MoreGamesPanel").activeSelf);
         Assert.Equal(1, h.Count("more_games"));
         Assert.False(h.Runtime.HasQuit);

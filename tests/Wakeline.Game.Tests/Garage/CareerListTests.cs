@@ -107,6 +107,7 @@ public class CareerListTests
         GarageRig.OpenCareer(h);
         h.Click("CareerSelectButton");
         Assert.True(h.Get("TimeOfDayPanel").activeSelf);
+        h.Seconds(0.7); // the old panel slides away, then hides
         Assert.False(h.Get("LevelsList").activeSelf);
         Assert.Equal(locks, Enumerable.Range(0, 3).Select(n => h.Prefs.GetInt("DayNightMMode_LS" + n)));
         Assert.True(h.Get<Button>("DayNightMode1").interactable);
@@ -143,6 +144,7 @@ public class CareerListTests
         Assert.True(h.Get("AllModesPanel").activeSelf);
         h.Click("CareerModeButton");
         Assert.Equal(1, MenuManager2.getMainMode());
+        h.Seconds(0.7); // the old panel slides away, then hides
         Assert.False(h.Get("AllModesPanel").activeSelf);
         h.Click("CareerSelectButton");
         h.Click("TimeOfDayBackButton");

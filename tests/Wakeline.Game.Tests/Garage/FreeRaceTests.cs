@@ -25,6 +25,7 @@ public class FreeRaceTests
         h.Click("Track8");
         Assert.Equal(7, h.Prefs.GetInt("HV_TRACK"));
         Assert.True(h.Get("RaceTypePanel").activeSelf);
+        h.Seconds(0.7); // the old panel slides away, then hides
         Assert.False(h.Get("FreeTracksPanel").activeSelf);
     }
 

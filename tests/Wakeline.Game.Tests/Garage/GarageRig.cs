@@ -83,5 +83,7 @@ internal static class GarageRig
     {
         h.Get<InputField>("PlayerNameField").text = name;
         Press(h, "CreateProfileButton", tap, oneFrame);
+        // the panel closes with its motion, on real time
+        h.Seconds(0.2);
     }
 }

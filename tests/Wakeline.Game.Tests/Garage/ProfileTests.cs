@@ -33,6 +33,8 @@ public class ProfileTests
         h.Click("Picture3");
         h.Get<InputField>("PlayerNameField").text = name;
         h.Click("CreateProfileButton");
+        // the panel closes with its motion, on real time
+        h.Seconds(0.2);
         Assert.Equal(made ? 10 : 0, h.Prefs.GetInt("PP_PROFILE_OT"));
         Assert.Equal(made ? name : "", h.Prefs.GetString("PP_PLAYER_NAME"));
         Assert.Equal(made ? 3 : 0, h.Prefs.GetInt("PP_PLAYER_PIC_INDEX"));

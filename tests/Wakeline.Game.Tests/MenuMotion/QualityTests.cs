@@ -96,12 +96,38 @@ public class QualityTests
     }
 
     [Theory]
-    [InlineData(0, 20f, 0)]
-    [InlineData(3, 150f, 3)]
-    public void Each_engine_level_changes_the_shadow_distance_and_the_shading_the_renderer_reads(int level, float shadowDistance, int shading)
+    [InlineData(0, 0f, 0, 700f)]
+    [InlineData(3, 150f, 3, 3000f)]
+    public void Each_engine_level_changes_the_shadow_distance_the_far_clip_and_the_shading_the_renderer_reads(int level, float shadowDistance, int shading,
+        float farClip)
     {
         using var h = Harness.Empty();
         QualitySettings.SetQualityLevel(level, true);
-        Assert.Equal((shadowDistance, shading), (QualitySettings.shadowDistance, QualitySettings.shadingDetail));
+        Assert.Equal((shadowDistance, shading, farClip), (QualitySettings.shadowDistance, QualitySettings.shadingDetail, QualitySettings.farClipDistance));
+    }
+
+    [Theory]
+    [InlineData(8192, 0, 700f)]
+    [InlineData(8192, 1, 1200f)]
+    [InlineData(8192, 3, 2200f)]
+    [InlineData(2500, 3, 210f)]
+    public void The_race_camera_draws_no_farther_than_the_level_or_the_memory_allows_and_follows_a_change_of_level(int memory, int level, float far)
+    {
+        using var h = Harness.Empty();
+        App.Config.MemoryMB = memory;
+        QualitySettings.SetQualityLevel(level, true);
+        var cam = new SceneObject("PlayerCamera").AddComponent<Camera>();
+        cam.farClipPlane = 2200f;
+        var go = new SceneObject("Quality");
+        go.SetActive(false);
+        go.AddComponent<HV_QualityManager>().playerCameraF = cam;
+        go.SetActive(true);
+        h.Frames();
+        Assert.Equal(far, cam.farClipPlane);
+
+        // the settings panel changes the level mid-race
+        QualitySettings.SetQualityLevel(level == 0 ? 2 : 0, true);
+        h.Frames();
+        Assert.Equal(Math.Min(memory < 3072 ? 210f : 2200f, level == 0 ? 2200f : 700f), cam.farClipPlane);
     }
 }

@@ -33,6 +33,15 @@ public class EnvSceneContentTests
             Assert.True(map.orthographic && map.targetTexture != null && !map.enabled);
             Assert.Single(level.GetComponentsInChildren<BoxCollider>(true), c => c.isTrigger && c.CompareTag("FinishLine"));
             Assert.True(level.GetComponentsInChildren<BoxCollider>(true).Count(c => c.isTrigger && c.CompareTag("checkpoint")) >= 3);
+            // a loop ramp and a roll ramp, solid on the ground layer, their stunt triggers over the lips
+            var ramps = level.Find("StuntRamps")!;
+            Assert.Equal(new[] { "stunt1", "stunt2" }, ramps.GetComponentsInChildren<BoxCollider>(true).Where(c => c.isTrigger).Select(c => c.tag).OrderBy(t => t));
+            foreach (Transform ramp in ramps)
+            {
+                var deck = ramp.Find("Deck")!;
+                Assert.False(deck.GetComponent<BoxCollider>()!.isTrigger);
+                Assert.Equal(LayerMask.NameToLayer("Ground"), deck.gameObject.layer);
+            }
 
             // a boat at speed can follow it: even steps, gentle turns, and nothing solid in the way
             for (int i = 0; i < nodes.Length; i++)

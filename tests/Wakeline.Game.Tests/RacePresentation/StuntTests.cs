@@ -145,4 +145,79 @@ public class StuntTests
         // a counted flip ends the stunt for the detectors
         if (loops >= 0 || rolls >= 0) Assert.Equal(0, JetskiStunt.S_STUNT_NO);
     }
+
+    /// <summary>A boat with a rider: a stunt layer on the rider's animator, the seat and the stunt seat 1 m above it, and foot targets.</summary>
+    private static (JetskiStunt stunt, Animator rider, GenericIks feet) RiderBoat()
+    {
+        var stunt = Stunts(1.125f);
+        var boat = stunt.transform;
+        var riderObject = new SceneObject("Rider");
+        riderObject.transform.SetParent(boat, false);
+        var controller = new AnimatorController("rider");
+        controller.AddLayer("Base").AddState("Ride", null);
+        controller.AddLayer("Stunt").AddState("Stand", null);
+        var rider = riderObject.AddComponent<Animator>();
+        rider.runtimeAnimatorController = controller;
+        Transform Mark(string name, Vector3 at)
+        {
+            var t = new SceneObject(name).transform;
+            t.SetParent(boat, false);
+            t.localPosition = at;
+            return t;
+        }
+        stunt.stuntMan = riderObject.transform;
+        stunt.stuntManAnimator = rider;
+        stunt.basicSeatPos = Mark("Seat", new Vector3(0f, 1f, 0f));
+        stunt.stuntSeatPos = Mark("StuntSeat", new Vector3(0f, 2f, 0f));
+        stunt.leftFootIK = Mark("StuntFootL", new Vector3(-1f, 0f, 0f));
+        stunt.rightFootIK = Mark("StuntFootR", new Vector3(1f, 0f, 0f));
+        var feet = boat.gameObject.AddComponent<GenericIks>();
+        feet.leftFootIK = Mark("FootL", Vector3.zero);
+        feet.rightFootIK = Mark("FootR", Vector3.zero);
+        feet.LFI = Mark("LFI", Vector3.zero);
+        feet.RFI = Mark("RFI", Vector3.zero);
+        stunt.IKHandler = feet;
+        stunt.driverBoat = true;
+        return (stunt, rider, feet);
+    }
+
+    [Fact]
+    public void The_rider_blends_into_the_stunt_pose_while_a_stunt_runs_and_back_within_a_fifth_of_a_second()
+    {
+        using var h = Harness.Empty();
+        Stage.Kit();
+        var (stunt, rider, feet) = RiderBoat();
+        // the way-back blend runs from the first frame: seated after a fifth of a second
+        h.Seconds(0.25);
+        Assert.Equal(0f, rider.GetLayerWeight(1));
+        Assert.Equal(1f, stunt.stuntMan!.position.y, 3);
+
+        stunt.playGStunt(1);
+        h.Seconds(0.5);
+        // in at 3 per second, eased: about three quarters after half a second
+        float w = rider.GetLayerWeight(1);
+        Assert.InRange(w, 0.6f, 0.85f);
+        Assert.Equal(1f + w, stunt.stuntMan.position.y, 2);
+        Assert.Equal(-w, feet.LFI!.position.x, 2);
+        Assert.Equal(w, feet.RFI!.position.x, 2);
+
+        // the stunt ends after 1.1 scaled seconds; the pose is gone 0.2 s later
+        h.Until(() => !stunt.stuntInMotion, 120);
+        h.Seconds(0.22);
+        Assert.Equal(0f, rider.GetLayerWeight(1));
+        Assert.Equal(1f, stunt.stuntMan.position.y, 3);
+        Assert.Equal(0f, feet.LFI.localPosition.x, 3);
+    }
+
+    [Fact]
+    public void Without_a_rider_animator_the_boat_is_no_rider_boat()
+    {
+        using var h = Harness.Empty();
+        var boat = new SceneObject("PlayerBoat");
+        boat.SetActive(false);
+        var stunt = boat.AddComponent<JetskiStunt>();
+        stunt.driverBoat = true;
+        boat.SetActive(true);
+        Assert.False(stunt.driverBoat);
+    }
 }

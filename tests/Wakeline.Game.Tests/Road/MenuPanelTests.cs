@@ -40,6 +40,7 @@ public class MenuPanelTests
         h.Tap("DriveMode2");
         Assert.Equal(2, h.Get<Wakeline.Game.mainMenu>("mainMenu").game_settings!.driveMode);
         h.Tap("CloseSettingsButton");
+        h.Seconds(0.2); // the dialog shrinks and fades, then hides
         Assert.False(h.Get("SettingsPanel").activeSelf);
         h.Tap("ExitButton");
         Assert.True(h.Get("ExitPanel").activeSelf);
@@ -58,6 +59,7 @@ public class MenuPanelTests
         h.Tap(open);
         Assert.True(h.Get(panel).activeSelf);
         h.Key(KeyCode.Escape, oneFrame);
+        h.Seconds(0.2); // the dialog shrinks and fades, then hides
         Assert.False(h.Get(panel).activeSelf);
         h.Key(KeyCode.Escape, oneFrame);
         h.Seconds(2);
@@ -73,9 +75,11 @@ public class MenuPanelTests
         h.Tap("CareerButton");
         Assert.True(h.Get("CareerPanel").activeSelf);
         h.Key(KeyCode.Escape);
+        h.Seconds(0.7); // the old panel slides away, then hides
         Assert.False(h.Get("CareerPanel").activeSelf);
         Assert.True(h.Get("AllModesPanel").activeSelf);
         h.Key(KeyCode.Escape);
+        h.Seconds(0.7); // the old panel slides away, then hides
         Assert.False(h.Get("AllModesPanel").activeSelf);
         Assert.True(h.Get("ModePanel").activeSelf);
 

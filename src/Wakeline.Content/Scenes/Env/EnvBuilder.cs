@@ -13,6 +13,9 @@ internal sealed class EnvBuilder
     /// <summary>Metres from the start marker forward to the finish line.</summary>
     public const float StartBeforeLine = 22f;
 
+    /// <summary>The quality level ("Ultra") from which the race water mirrors the world.</summary>
+    public const int MirrorQuality = 3;
+
     public readonly System.Random rng;
     public readonly Transform scenery;
     public readonly bool view;
@@ -97,6 +100,11 @@ internal sealed class EnvBuilder
         var centre = courses.Count > 0 ? courses[0].Bounds().centre : Vector3.zero;
         var water = Shapes.Add("Water", WaterMesh.Build(2800f, 250), EnvPalette.Water(shallow, deep, waves), new Vector3(centre.x, 0f, centre.z), Vector3.one);
         water.AddComponent<WaterPlane>();
+        // the mirror draws the world a second time: only at the highest quality, at its smallest texture
+        var mirror = water.AddComponent<Tarnel.Reflection>();
+        mirror.reflectionQuality = Tarnel.Reflection.ReflectionQuality.Low;
+        mirror.m_ReflectLayers = EnvPalette.WorldLayers;
+        mirror.enabled = QualitySettings.GetQualityLevel() >= MirrorQuality;
         // the map's water: one flat colour between the shallows and the deep
         var map = Shapes.Add("MapWater", Mesh.Plane(), EnvPalette.Glow(Color.Lerp(shallow, deep, 0.3f)), water.transform.position, Vector3.one * 280f, parent: scenery);
         map.layer = EnvPalette.MinimapLayer;
@@ -231,6 +239,10 @@ internal sealed class EnvBuilder
             Props.Buoy(buoys, p + r, c.laneRight, night);
         }
 
+        var ramps = Props.Group("StuntRamps", track, Vector3.zero).transform;
+        StuntRamp(ramps, c, c.Length * 0.3f, 1f, "stunt2");
+        StuntRamp(ramps, c, c.Length * 0.62f, -1f, "stunt1");
+
         var (centre, size) = c.Bounds();
         var mapObject = new SceneObject("MinimapCamera");
         mapObject.transform.SetParent(track, false);
@@ -274,6 +286,42 @@ internal sealed class EnvBuilder
                 bob.isLocal = true;
             }
         }
+    }
+
+    /// <summary>
+    /// A stunt ramp beside the racing line at s (side 1 right, −1 left), rising 1.7 m toward the race direction from
+    /// under the water; a trigger over its lip with the stunt's tag sets the rider off on it.
+    /// </summary>
+    private void StuntRamp(Transform parent, Course c, float s, float side, string stunt)
+    {
+        var go = new SceneObject("StuntRamp");
+        go.transform.SetParent(parent, false);
+        go.transform.SetPositionAndRotation(c.At(s) + c.Right(s) * (side * c.halfWidth * 0.62f), c.Facing(s));
+        var t = go.transform;
+        var deck = Props.Box(t, "Deck", Props.Wood, new Vector3(0f, 0.55f, 0f), new Vector3(6f, 0.4f, 10f), solid: true, gloss: 0.15f);
+        deck.transform.localRotation = Quaternion.Euler(-10f, 0f, 0f);
+        deck.layer = LayerMask.NameToLayer("Ground");
+        foreach (float x in new[] { -3.05f, 3.05f })
+            Shapes.Add("Rail", Mesh.Cube(), EnvPalette.Lit(Props.Red, 0.3f), new Vector3(x / 6f, 0.9f, 0f), new Vector3(0.03f, 1.2f, 1f), parent: deck.transform);
+        // the lip in warning stripes, lit at night
+        for (int i = 0; i < 6; i++)
+        {
+            var colour = i % 2 == 0 ? Props.Yellow : new Color(0.08f, 0.08f, 0.1f);
+            var stripe = night ? EnvPalette.Glow(colour) : EnvPalette.Lit(colour, 0.3f);
+            Shapes.Add("Lip", Mesh.Cube(), stripe, new Vector3((i + 0.5f) / 6f - 0.5f, 0.55f, 0.48f), new Vector3(1f / 6f, 0.25f, 0.04f), parent: deck.transform);
+        }
+        // a flag on each corner of the lip shows the ramp from far down the course
+        foreach (float x in new[] { -3.2f, 3.2f })
+        {
+            Props.Box(t, "FlagPole", Props.White, new Vector3(x, 2.6f, 4.9f), new Vector3(0.12f, 2.6f, 0.12f));
+            Props.Box(t, "Flag", new Color(1f, 0.45f, 0.1f), new Vector3(x - MathF.Sign(x) * 0.55f, 3.5f, 4.9f), new Vector3(1f, 0.7f, 0.06f), gloss: 0.2f);
+        }
+        var lip = new SceneObject("StuntTrigger") { tag = stunt };
+        lip.transform.SetParent(t, false);
+        lip.transform.localPosition = new Vector3(0f, 2.6f, 4.6f);
+        var trigger = lip.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(6f, 3f, 2f);
     }
 
     /// <summary>A gate across the course at s: a trigger the width of the water, with pylons and a banner.</summary>

@@ -169,7 +169,7 @@ public static class RacePackage
         return ui;
     }
 
-    /// <summary>The checkpoint guide marker: a ring with an arrow over the next point, hidden until the kit moves it.</summary>
+    /// <summary>The checkpoint guide marker: an upright hoop across the route with a chevron bobbing over it, hidden until the kit moves it.</summary>
     private static tc2_checkpoint Marker()
     {
         var marker = new SceneObject("GuideMarker").AddComponent<tc2_checkpoint>();
@@ -178,10 +178,14 @@ public static class RacePackage
         // one unit across at scale 1: the marker scales with its distance, so it reads the same size wherever it stands
         var pivot = new SceneObject("MarkerPivot").transform;
         pivot.SetParent(point.transform, false);
-        var glow = new Color(1f, 0.85f, 0.2f);
-        Shapes.Add("Ring", Mesh.Cylinder(), EnvPalette.Glow(glow), new Vector3(0f, 0.02f, 0f), new Vector3(1.3f, 0.01f, 1.3f), parent: pivot);
-        Shapes.Add("Beam", Mesh.Cylinder(), EnvPalette.Glow(new Color(1f, 0.95f, 0.6f)), new Vector3(0f, 0.55f, 0f), new Vector3(0.05f, 0.5f, 0.05f), parent: pivot);
-        Shapes.Add("Arrow", TerrainMesh.Cone(4), EnvPalette.Glow(glow), new Vector3(0f, 1.25f, 0f), new Vector3(0.32f, 0.4f, 0.32f), new Vector3(180f, 45f, 0f), pivot);
+        // the hoop faces along the route at its point, its foot in the water
+        Shapes.Add("Hoop", MarkerMesh.Hoop(), EnvPalette.Glow(new Color(1f, 0.82f, 0.12f)), new Vector3(0f, 0.42f, 0f), Vector3.one, parent: pivot);
+        var chevron = Shapes.Add("Chevron", MarkerMesh.Chevron(), EnvPalette.Glow(new Color(1f, 0.45f, 0.1f)), new Vector3(0f, 1.05f, 0f),
+            new Vector3(0.45f, 0.45f, 0.45f), parent: pivot);
+        var bob = chevron.AddComponent<BoatEffectQJ>();
+        bob.isLocal = true;
+        bob.moveDis = 0.08f;
+        bob.waveSpeed = 4f;
         marker.cPoint = point.transform;
         marker.cpPivot = pivot;
         marker.cpSound = Screens.Sound(marker.gameObject, RaceSynth.Chime(), 0.7f);

@@ -28,7 +28,7 @@ public sealed class MissionShot : Behaviour
             });
         }
         list.Add("EquipmentShopShot", s => Shop(s, MissionScenes.Shop.Equipment));
-        list.Add("GarageShot", s => Shop(s, MissionScenes.Shop.Garage));
+        list.Add("MissionGarageShot", s => Shop(s, MissionScenes.Shop.Garage));
         return list;
     }
 
