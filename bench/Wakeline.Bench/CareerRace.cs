@@ -7,8 +7,8 @@ namespace Wakeline.Bench;
 
 /// <summary>
 /// A career circuit race over the real content (the gameplay scene, the race package, the first environment) with
-/// any number of boats and laps, booted headless up to its racers on the grid. Past the eight grid places of the
-/// content, more rivals start behind, four abreast.
+/// any number of boats and laps, booted headless (nothing drawn) up to its racers on the grid. Past the eight grid
+/// places of the content, more rivals start behind, four abreast.
 /// </summary>
 public static class CareerRace
 {
@@ -24,6 +24,7 @@ public static class CareerRace
         var harness = Harness.Boot(Scenes(boats), Gameplay, prefs, runtime =>
         {
             GameContent.Setup(runtime);
+            runtime.Module<RenderingModule>().Unseen = true;
             ref var level = ref LevelsDataAsset.Get().levelsData[Level - 1];
             level.raceType = HV_LevelsData.raceTyp.circuit;
             level.laps = laps;

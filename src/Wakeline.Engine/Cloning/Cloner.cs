@@ -33,8 +33,7 @@ internal static class Cloner
         if (parent is not null)
         {
             scene.RemoveRoot(dstRoot);
-            t.parentInternal = parent;
-            parent.children.Add(t);
+            t.AttachCopy(parent);
             if (worldPositionStays && position is null)
             {
                 t.position = srcWorldPos;
@@ -79,8 +78,7 @@ internal static class Cloner
         {
             var childCopy = CopyObject(child.gameObject, scene, map, pairs);
             scene.RemoveRoot(childCopy);
-            childCopy.transform.parentInternal = dst.transform;
-            dst.transform.children.Add(childCopy.transform);
+            childCopy.transform.AttachCopy(dst.transform);
         }
         return dst;
     }

@@ -11,24 +11,44 @@ public class Transform : Component, IEnumerable<Transform>
     private Quaternion localRot = Quaternion.identity;
     private Vector3 localScl = Vector3.one;
 
+    private static long writes;
+
+    /// <summary>When this transform's local pose or parent was last written, on a count shared by all transforms.</summary>
+    private long written;
+
     public bool hasChanged { get; set; }
 
     public Vector3 localPosition
     {
         get => localPos;
-        set { localPos = value; hasChanged = true; }
+        set { localPos = value; Written(); }
     }
 
     public Quaternion localRotation
     {
         get => localRot;
-        set { localRot = value.normalized; hasChanged = true; }
+        set { localRot = value.normalized; Written(); }
     }
 
     public Vector3 localScale
     {
         get => localScl;
-        set { localScl = value; hasChanged = true; }
+        set { localScl = value; Written(); }
+    }
+
+    private void Written()
+    {
+        hasChanged = true;
+        written = ++writes;
+    }
+
+    /// <summary>The latest write to this transform or any of its parents: the world pose is unchanged while it stays the same.</summary>
+    internal long LatestWrite()
+    {
+        long latest = written;
+        for (var p = parentInternal; p is not null; p = p.parentInternal)
+            if (p.written > latest) latest = p.written;
+        return latest;
     }
 
     public Vector3 position
@@ -165,7 +185,7 @@ public class Transform : Component, IEnumerable<Transform>
                 parentScale.y == 0 ? worldScale.y : worldScale.y / parentScale.y,
                 parentScale.z == 0 ? worldScale.z : worldScale.z / parentScale.z);
         }
-        hasChanged = true;
+        Written();
         OnParentChanged();
         if (GameRuntime.CurrentOrNull is { } rt) rt.Lifecycle.Refresh(gameObject);
     }
@@ -322,5 +342,14 @@ public class Transform : Component, IEnumerable<Transform>
         localPos = s.localPos;
         localRot = s.localRot;
         localScl = s.localScl;
+        written = ++writes;
+    }
+
+    /// <summary>Hangs a copy under a parent while cloning, without the usual re-homing.</summary>
+    internal void AttachCopy(Transform parent)
+    {
+        parentInternal = parent;
+        parent.children.Add(this);
+        written = ++writes;
     }
 }

@@ -17,6 +17,9 @@ internal sealed class PhysicsBody
     public Vector3 com;
     public Vector3 lastPosition;
     public Quaternion lastRotation;
+
+    /// <summary>The transform write the last placed pose was read after.</summary>
+    private long seenWrite = -1;
     public Vector3 previousCentre;
     public Vector3 preVelocity;
     public bool massDirty;
@@ -83,6 +86,7 @@ internal sealed class PhysicsBody
         jb.Orientation = Jx.J(r);
         lastPosition = p;
         lastRotation = r;
+        seenWrite = transform.LatestWrite();
     }
 
     /// <summary>Writes the solver pose to the transform and remembers it, so a later write by game code is seen.</summary>
@@ -92,12 +96,17 @@ internal sealed class PhysicsBody
         transform.SetPositionAndRotation(Jx.V(jb.Position) - r * com, r);
         lastPosition = transform.position;
         lastRotation = transform.rotation;
+        seenWrite = transform.LatestWrite();
     }
 
     public bool TransformMoved()
     {
         var t = transform;
-        return !Jx.Same(t.position, lastPosition) || !Jx.Same(t.rotation, lastRotation);
+        long latest = t.LatestWrite();
+        if (latest == seenWrite) return false;
+        if (!Jx.Same(t.position, lastPosition) || !Jx.Same(t.rotation, lastRotation)) return true;
+        seenWrite = latest;
+        return false;
     }
 
     public ShapeFrame Frame()

@@ -18,7 +18,6 @@ internal sealed class PhysicsEvents
     private readonly List<long> dropped = new();
     private readonly List<(ulong Key1, ulong Key2, int Index)> contactOrder = new();
     private readonly Dictionary<long, Vector3> impacts = new();
-    private readonly object?[] args = new object?[1];
     private List<long> triggersNow = new(), triggersBefore = new();
     private List<long> contactsNow = new(), contactsBefore = new();
     private int stamp;
@@ -59,8 +58,8 @@ internal sealed class PhysicsEvents
         FindTriggerOverlaps();
         FindSweptTriggers();
         FindContacts();
-        Deliver(triggersNow, triggersBefore, "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit");
-        Deliver(contactsNow, contactsBefore, "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit");
+        Deliver(triggersNow, triggersBefore, PhysicsCallbacks.TriggerEnter);
+        Deliver(contactsNow, contactsBefore, PhysicsCallbacks.CollisionEnter);
         impacts.Clear();
         (triggersNow, triggersBefore) = (triggersBefore, triggersNow);
         (contactsNow, contactsBefore) = (contactsBefore, contactsNow);
@@ -250,12 +249,14 @@ internal sealed class PhysicsEvents
         pair.pointCount++;
     }
 
-    private void Deliver(List<long> now, List<long> before, string enter, string stay, string exit)
+    /// <summary>Enter, stay and exit: the messages from <paramref name="enter"/> on.</summary>
+    private void Deliver(List<long> now, List<long> before, int enter)
     {
+        int stay = enter + 1, exit = enter + 2;
         for (int i = 0; i < now.Count; i++)
         {
             if (!pairs.TryGetValue(now[i], out var pair) || pair.stamp != stamp) continue;
-            string name = pair.active ? stay : enter;
+            int name = pair.active ? stay : enter;
             if (!pair.active && !pair.trigger && impacts.Remove(now[i], out var impact)) pair.relativeVelocity = impact;
             pair.active = true;
             Send(pair, name, reuse: name == stay);
@@ -270,31 +271,31 @@ internal sealed class PhysicsEvents
         }
     }
 
-    private void Send(PhysicsPair pair, string name, bool reuse)
+    private static void Send(PhysicsPair pair, int message, bool reuse)
     {
         if (pair.trigger)
         {
-            SendTo(pair.a, name, typeof(Collider), pair.b);
-            SendTo(pair.b, name, typeof(Collider), pair.a);
+            SendTo(pair.a, message, pair.b);
+            SendTo(pair.b, message, pair.a);
         }
         else
         {
-            SendTo(pair.a, name, typeof(Collision), pair.CollisionFor(true, reuse));
-            SendTo(pair.b, name, typeof(Collision), pair.CollisionFor(false, reuse));
+            SendTo(pair.a, message, pair.CollisionFor(true, reuse));
+            SendTo(pair.b, message, pair.CollisionFor(false, reuse));
         }
     }
 
     /// <summary>To every component of the collider's object and, when its body sits on another object, of that one.</summary>
-    private void SendTo(Collider self, string name, Type argType, object arg)
+    private static void SendTo(Collider self, int message, object arg)
     {
         if (!self.alive) return;
         var go = self.gameObject;
         var bodyObject = self.body?.rigidbody?.gameObject;
-        SendToObject(go, name, argType, arg);
-        if (bodyObject is not null && !ReferenceEquals(bodyObject, go)) SendToObject(bodyObject, name, argType, arg);
+        SendToObject(go, message, arg);
+        if (bodyObject is not null && !ReferenceEquals(bodyObject, go)) SendToObject(bodyObject, message, arg);
     }
 
-    private void SendToObject(SceneObject go, string name, Type argType, object arg)
+    private static void SendToObject(SceneObject go, int message, object arg)
     {
         if (!go.alive || !go.activeInHierarchy) return;
         var comps = go.components;
@@ -302,17 +303,16 @@ internal sealed class PhysicsEvents
         {
             var c = comps[i];
             if (!c.alive || c is Transform) continue;
-            var type = c.GetType();
-            var m = MethodCache.FindWithParameter(type, name, argType);
-            if (m is not null)
+            var call = PhysicsCallbacks.Of(c.GetType())[message];
+            if (call is null) continue;
+            try
             {
-                args[0] = arg;
-                Guard.Invoke(m, c, args, c);
-                args[0] = null;
-                continue;
+                call(c, arg);
             }
-            var bare = MethodCache.FindParameterless(type, name);
-            if (bare is not null) Guard.Invoke(bare, c, null, c);
+            catch (Exception e)
+            {
+                Log.Exception(Guard.Unwrap(e), c);
+            }
         }
     }
 }

@@ -72,7 +72,10 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Emits particles now, playing or not.</summary>
-    public void Emit(int n)
+    public void Emit(int n) => Emit(n, true);
+
+    /// <summary>Unplaced, the particles get their lives but no start point or direction (nothing draws them).</summary>
+    private void Emit(int n, bool placed)
     {
         int max = Math.Max(0, main.maxParticles);
         n = Math.Min(n, max - count);
@@ -80,6 +83,12 @@ public sealed class ParticleSystem : Behaviour
         if (count + n > live.Length) Array.Resize(ref live, Math.Min(max, Math.Max(count + n, live.Length * 2)));
         var t = transform;
         bool world = main.simulationSpace == ParticleSystemSimulationSpace.World;
+        if (!placed)
+        {
+            for (int i = 0; i < n; i++)
+                live[count++] = new Particle { startSize = main.startSize, startColor = main.startColor, startLifetime = main.startLifetime, remainingLifetime = main.startLifetime };
+            return;
+        }
         for (int i = 0; i < n; i++)
         {
             Spawn(out var position, out var direction);
@@ -110,11 +119,12 @@ public sealed class ParticleSystem : Behaviour
         return count;
     }
 
-    /// <summary>Ages, moves and emits one frame's worth.</summary>
-    internal void Simulate(float dt)
+    /// <summary>Ages, moves and emits one frame's worth; unmoved, only lives and counts are kept (nothing draws them).</summary>
+    internal void Simulate(float dt, bool moving)
     {
         if (dt <= 0f) return;
-        Age(dt);
+        if (moving) Age(dt);
+        else Outlive(dt);
         var position = transform.position;
         if (playing && emitting)
         {
@@ -137,7 +147,7 @@ public sealed class ParticleSystem : Behaviour
                 // a hair of slack so that sums of frame steps reach whole numbers
                 int n = (int)(owed + 1e-4f);
                 owed -= n;
-                Emit(n);
+                Emit(n, moving);
             }
         }
         lastPosition = position;
@@ -164,6 +174,16 @@ public sealed class ParticleSystem : Behaviour
             }
             p.velocity += pull;
             p.position += p.velocity * dt;
+        }
+    }
+
+    private void Outlive(float dt)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            ref var p = ref live[i];
+            p.remainingLifetime -= dt;
+            if (p.remainingLifetime <= 0f) live[i--] = live[--count];
         }
     }
 

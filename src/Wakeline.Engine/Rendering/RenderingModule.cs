@@ -37,6 +37,12 @@ public sealed class RenderingModule : RuntimeModule
 
     public IReadOnlyList<ParticleSystem> ParticleSystems => particles;
 
+    /// <summary>
+    /// Nothing draws this runtime (a headless race run): particles keep their counts and timing but neither move
+    /// nor take shapes, and the UI walks only on frames with pointer input.
+    /// </summary>
+    public bool Unseen { get; set; }
+
     /// <summary>The host's drawing of one camera, called after its hooks; headless runs have none.</summary>
     public Action<Camera>? CameraDrawer { get; set; }
 
@@ -354,12 +360,13 @@ public sealed class RenderingModule : RuntimeModule
     {
         if (particles.Count == 0) return;
         float dt = GameRuntime.Require().Clock.deltaTime;
+        bool moving = !Unseen;
         for (int i = 0; i < particles.Count; i++)
         {
             var p = particles[i];
             try
             {
-                p.Simulate(dt);
+                p.Simulate(dt, moving);
             }
             catch (Exception e)
             {

@@ -18,6 +18,7 @@ public sealed class UiModule : RuntimeModule
     private readonly List<Transform> chainB = new();
     private bool selectedThisPress;
     private InputModule? input;
+    private RenderingModule? rendering;
     private static GameRuntime? cachedRuntime;
     private static UiModule? cachedModule;
 
@@ -124,10 +125,11 @@ public sealed class UiModule : RuntimeModule
 
     protected internal override void Pointer()
     {
-        Walk();
         var input = Input;
         MouseWheel = input.Current.mouseScroll;
         MousePosition = input.Current.mousePosition;
+        if (Unseen && !PointerInput(input, pointers)) return;
+        Walk();
         foreach (var p in pointers) p.seen = false;
 
         var mouse = State(0);
@@ -150,6 +152,21 @@ public sealed class UiModule : RuntimeModule
             Lift(p);
         }
         if (input.Current.keysPressed.Contains(KeyCode.Escape)) PressBackKeyButton();
+    }
+
+    private bool Unseen => (rendering ??= GameRuntime.Require().Module<RenderingModule>()).Unseen;
+
+    /// <summary>Whether this frame has anything for the pointer stage: the mouse moving, a button held or changing, a touch, a pointer held, the back key.</summary>
+    private static bool PointerInput(InputModule input, List<PointerState> pointers)
+    {
+        var now = input.Current;
+        if (input.Touches.Count > 0 || now.mouseScroll != Vector2.zero || now.mousePosition != input.Previous.mousePosition
+            || now.keysPressed.Contains(KeyCode.Escape)) return true;
+        for (int b = 0; b < now.mouseButtons.Length; b++)
+            if (now.mouseButtons[b] || input.MouseEdges(b) != 0) return true;
+        foreach (var p in pointers)
+            if (p.tracked && (p.down || p.data.pointerId != 0)) return true;
+        return false;
     }
 
     /// <summary>The topmost shown back-key button is pressed, unless a panel drawn over it holds the pointer there.</summary>

@@ -122,4 +122,37 @@ public sealed class TriggerTests
         Physics.IgnoreLayerCollision(3, 7, false);
         Assert.False(Physics.GetIgnoreLayerCollision(3, 7));
     }
+
+    private class BareEnter : Behaviour
+    {
+        public int entered;
+
+        private void OnTriggerEnter() => entered++;
+    }
+
+    private sealed class InheritedEnter : BareEnter
+    {
+    }
+
+    private sealed class ThrowingEnter : Behaviour
+    {
+        private void OnTriggerEnter(Collider other) => throw new InvalidOperationException("bad enter " + other.name);
+    }
+
+    [Fact]
+    public void EnterReachesParameterlessAndInheritedMethodsAndAThrowingOneIsLoggedWithoutStoppingTheRest()
+    {
+        using var h = Harness.Empty();
+        Trigger("Gate", Vector3.zero, new Vector3(2f, 10f, 10f));
+        var rb = BodyBox("Boat", new Vector3(-5f, 0f, 0f), Vector3.one, gravity: false);
+        rb.gameObject.AddComponent<ThrowingEnter>();
+        var bare = rb.gameObject.AddComponent<BareEnter>();
+        var inherited = rb.gameObject.AddComponent<InheritedEnter>();
+        var log = rb.gameObject.AddComponent<EventLog>();
+        rb.velocity = new Vector3(10f, 0f, 0f);
+        Steps(h, 60);
+
+        Assert.Equal((1, 1, 1), (bare.entered, inherited.entered, log.Count("TriggerEnter Gate")));
+        Assert.Equal(1, h.Log.Entries.Count(e => e.Level == LogLevel.Exception && e.Text.Contains("bad enter Gate", StringComparison.Ordinal)));
+    }
 }

@@ -243,4 +243,36 @@ public class ParticleSystemTests
         });
         if (type == ParticleSystemShapeType.Cone) Assert.All(buffer, p => Assert.True(p.velocity.z > 0.89f));
     }
+
+    [Theory]
+    [InlineData(true, 0f, 40)]
+    [InlineData(false, 0f, 40)]
+    [InlineData(true, 3f, 25)]
+    [InlineData(false, 3f, 8)]
+    public void Unseen_systems_keep_the_drawn_ones_counts_and_timing(bool loop, float rateOverDistance, int maxParticles)
+    {
+        Assert.Equal(Run(loop, rateOverDistance, maxParticles, unseen: false), Run(loop, rateOverDistance, maxParticles, unseen: true));
+    }
+
+    private static List<(int, bool, bool, float)> Run(bool loop, float rateOverDistance, int maxParticles, bool unseen)
+    {
+        using var h = Harness.Empty();
+        h.Runtime.Module<RenderingModule>().Unseen = unseen;
+        var ps = System(rateOverTime: 20f, rateOverDistance: rateOverDistance);
+        ps.main.loop = loop;
+        ps.main.duration = 1f;
+        ps.main.startLifetime = 0.7f;
+        ps.main.maxParticles = maxParticles;
+        var seen = new List<(int, bool, bool, float)>();
+        for (int i = 0; i < 150; i++)
+        {
+            ps.transform.position += new Vector3(0.1f, 0f, 0f);
+            if (i == 90) ps.Stop();
+            if (i == 120) ps.Play();
+            if (i == 130) ps.Emit(3);
+            h.Frames();
+            seen.Add((ps.particleCount, ps.isPlaying, ps.isEmitting, ps.time));
+        }
+        return seen;
+    }
 }

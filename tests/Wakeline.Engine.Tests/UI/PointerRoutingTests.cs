@@ -90,10 +90,13 @@ public sealed class PointerRoutingTests
         Assert.Equal(b.colors.disabledColor, cmd.color);
     }
 
-    [Fact]
-    public void UpGoesToThePressedObjectAndClickNeedsTheSameObjectOnRelease()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void UpGoesToThePressedObjectAndClickNeedsTheSameObjectOnRelease(bool unseen)
     {
         using var kit = new UiKit();
+        kit.H.Runtime.Module<RenderingModule>().Unseen = unseen;
         var canvas = UiKit.Canvas();
         var a = UiKit.Child(canvas, "A", 200, 300, 100, 100);
         a.AddComponent<Image>();
@@ -105,6 +108,7 @@ public sealed class PointerRoutingTests
         kit.Mouse(200, 300, true);
         kit.Mouse(600, 300, true);
         kit.Mouse(600, 300, false);
+        kit.Mouse(600, 300, false, frames: 3);
         kit.Click(200, 300);
 
         Assert.Equal(new[] { "enter0", "down0", "exit0", "begin0", "drag0", "up0", "end0", "enter0", "down0", "up0", "click0" }, ra.events);
