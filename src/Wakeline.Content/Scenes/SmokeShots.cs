@@ -24,10 +24,10 @@ public static class SmokeShots
     private static BuildList Shots(BuildList list) => list
         .Add("MainMenuShot", s => Shot(s, MainMenuScene.Build, SmokeShot.Screen.MainMenu))
         .Add("LevelSelectionShot", s => Shot(s, LevelSelectionScene.Build, SmokeShot.Screen.Levels))
-        .Add("HudShot", s => Shot(s, GamePlayScene.Build, SmokeShot.Screen.Hud))
-        .Add("PauseShot", s => Shot(s, GamePlayScene.Build, SmokeShot.Screen.Pause))
-        .Add("PassShot", s => Shot(s, GamePlayScene.Build, SmokeShot.Screen.Pass))
-        .Add("FailShot", s => Shot(s, GamePlayScene.Build, SmokeShot.Screen.Fail))
+        .Add("HudShot", s => Shot(s, Gameplay, SmokeShot.Screen.Hud))
+        .Add("PauseShot", s => Shot(s, Gameplay, SmokeShot.Screen.Pause))
+        .Add("PassShot", s => Shot(s, Gameplay, SmokeShot.Screen.Pass))
+        .Add("FailShot", s => Shot(s, Gameplay, SmokeShot.Screen.Fail))
         .Add("RaceCountdownShot", s => Race(s, RaceShot.Moment.Countdown))
         .Add("RaceShot", s => Race(s, RaceShot.Moment.MidRace))
         .Add("RaceResultsShot", s => Race(s, RaceShot.Moment.Results))
@@ -46,7 +46,7 @@ public static class SmokeShots
         .Add("RaceStuntShot", s => Race(s, RaceShot.Moment.Stunt))
         .Add("RaceNightShot", s => Race(s, RaceShot.Moment.Night))
         .Add("AdInterstitialShot", s => AdShot.Build(s, MainMenuScene.Build, AdShot.Moment.Interstitial))
-        .Add("AdBannerShot", s => AdShot.Build(s, b => Shot(b, GamePlayScene.Build, SmokeShot.Screen.Hud), AdShot.Moment.Banner))
+        .Add("AdBannerShot", s => AdShot.Build(s, b => Shot(b, Gameplay, SmokeShot.Screen.Hud), AdShot.Moment.Banner))
         .Add("AdRewardedShot", s => LevelComplete(s, LevelCompleteShot.Moment.Video))
         .Add("GridSearchShot", s =>
         {
@@ -60,7 +60,7 @@ public static class SmokeShots
         Tarnel.MenuManager2.setMainMode((int)Tarnel.MenuManager2.mainModes.careerMode);
         playerPrefz.setCurrentLevel(1, level);
         HVFC_LevelMakeupModes.set_current_DNMode(moment == RaceShot.Moment.Night ? 3 : 0);
-        GamePlayScene.Build(scene);
+        Gameplay(scene);
         var shot = new SceneObject("RaceShot").AddComponent<RaceShot>();
         shot.moment = moment;
         shot.cameraSwitches = switches;
@@ -80,8 +80,16 @@ public static class SmokeShots
         playerPrefz.setCurrentLevel(1, 1);
         // the offer needs a rewarded video to load
         if (moment != LevelCompleteShot.Moment.CountUp) AdShot.Online();
-        GamePlayScene.Build(scene);
+        Gameplay(scene);
         new SceneObject("LevelCompleteShot").AddComponent<LevelCompleteShot>().moment = moment;
+    }
+
+    /// <summary>The gameplay scene for a player who has made a profile, so the standings show a racing name.</summary>
+    private static void Gameplay(Scene scene)
+    {
+        Prefs.SetString(HV_PlayerProfile.PP_PLAYER_NAME, "Mira");
+        Prefs.SetInt(HV_PlayerProfile.PP_PROFILE_OT, 10);
+        GamePlayScene.Build(scene);
     }
 
     private static void Shot(Scene scene, Action<Scene> build, SmokeShot.Screen screen)
