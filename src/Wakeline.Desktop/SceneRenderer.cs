@@ -201,7 +201,7 @@ internal sealed class SceneRenderer
             seeThrough = false;
             Rlgl.EnableDepthMask();
         }
-        billboards.Particles(cam, scene.ParticleSystems);
+        billboards.Particles(cam, scene.ParticleSystems, view.Night);
         DrawTexts(cam);
         if (inverted) Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
