@@ -36,7 +36,10 @@ internal sealed unsafe class StillBatches
             h.Add(b.material.color);
             h.Add(b.material.mainTexture);
         }
-        h.Add(cam.transform.localToWorldMatrix);
+        // the matrix has no hash of its own: every element counts
+        var m = cam.transform.localToWorldMatrix;
+        h.Add(HashCode.Combine(m.m00, m.m01, m.m02, m.m03, m.m10, m.m11, m.m12, m.m13));
+        h.Add(HashCode.Combine(m.m20, m.m21, m.m22, m.m23, m.m30, m.m31, m.m32, m.m33));
         h.Add(cam.orthographicSize);
         h.Add(cam.nearClipPlane);
         h.Add(cam.farClipPlane);
