@@ -64,11 +64,13 @@ public static class MainMenuScene
             Color.white, align: TextAnchor.MiddleCenter);
 
         // the panels come after everything they cover: a shown panel is drawn on top and takes the pointer
-        settingsButton.On(SettingsPanel.Build(canvas, menu, b => Sound(b, menu)), "SetActive", true);
+        var settingsPanel = SettingsPanel.Build(canvas, menu, b => Sound(b, menu));
+        settingsButton.On(settingsPanel, "SetActive", true);
         DailyRewardPanel.Build(canvas, b => Sound(b, menu), daily);
         menu.exitPanel = ExitPanel(canvas, menu);
         menu.moreGamesPanel = MoreGamesPanel(canvas, menu);
-        ProfilePanel.Build(canvas);
+        // the profile badge lies under the dialogs like the other menu buttons; its own panel stays over them
+        ProfilePanel.Build(canvas).transform.SetSiblingIndex(settingsPanel.transform.GetSiblingIndex());
         menu.privacyPanel = PrivacyPanel(canvas, menu);
         menu.loadingPanel = Screens.Loading(canvas, "LoadingPanel", active: false, "Heading out to the bay");
     }

@@ -53,13 +53,13 @@ public static class ShopWidgets
         Screens.Button(root, "NextButton", "NEXT", Ui.Primary, UiSprites.Arrow, new Vector2(1f, 0f), new Vector2(-36f, 40f), new Vector2(200f, 76f), 30)
             .On(shop, nameof(KX_ShopScript.zNextButton));
         Screens.Icon(root, "BackButton", UiSprites.Back, Screens.Red, new Vector2(0f, 1f), new Vector2(28f, -26f), 72f)
-            .On(shop, nameof(KX_ShopScript.backButton));
+            .On(shop, nameof(KX_ShopScript.backButton)).BackKey();
 
         var (buy, buyCard) = Screens.Dialog(root, "BuyPanel", "Buy this item?", new Vector2(600f, 360f));
         shop.buyPanel = buy;
         shop.buyMSG = Screens.Body(buyCard, "BuyMessage", "", 112f, 110f, 28);
         Screens.Button(buyCard, "NoButton", "NO", Screens.Grey, null, bottom, new Vector2(-130f, 34f), new Vector2(220f, 72f))
-            .On(shop, nameof(KX_ShopScript.buyButtonNo));
+            .On(shop, nameof(KX_ShopScript.buyButtonNo)).BackKey();
         Screens.Button(buyCard, "YesButton", "YES", Screens.Green, UiSprites.Check, bottom, new Vector2(130f, 34f), new Vector2(220f, 72f))
             .On(shop, nameof(KX_ShopScript.buyButtonYes));
 
@@ -69,7 +69,7 @@ public static class ShopWidgets
         var coin = Ui.Image(poorCard, "Coin", UiSprites.Coin, Color.white);
         coin.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(56f, 56f));
         Screens.Button(poorCard, "NotEnoughOkButton", "OK", Ui.Primary, null, bottom, new Vector2(0f, 34f), new Vector2(220f, 72f))
-            .On(shop, nameof(KX_ShopScript.buyButtonNo));
+            .On(shop, nameof(KX_ShopScript.buyButtonNo)).BackKey();
         // the locked look until the garage reports the item on show
         shop.selectButton.SetActive(false);
         shop.playButton.SetActive(false);

@@ -85,6 +85,41 @@ public class GarageTests
     }
 
     [Fact]
+    public void Escape_leaves_the_garage_for_the_mode_panel()
+    {
+        using var h = GarageRig.Selection();
+        GarageRig.OpenGarage(h);
+        h.Seconds(0.8);
+        h.Key(KeyCode.Escape);
+        h.Seconds(1.0);
+        Assert.False(h.Get("BoatGarage").activeSelf);
+        Assert.False(h.Get("BoatGaragePanel").activeInHierarchy);
+        Assert.True(h.Get("GarageButton").activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(29000, "BuyPanel")]
+    [InlineData(100, "NotEnoughPanel")]
+    public void Escape_closes_the_buy_dialog_and_the_not_enough_panel_and_keeps_the_garage_open(int cash, string dialog)
+    {
+        using var h = GarageRig.Selection(GarageRig.Store(cash));
+        GarageRig.OpenGarage(h);
+        h.Click("NextItemButton");
+        h.Seconds(0.2);
+        h.Click("BuyButton");
+        if (dialog == "NotEnoughPanel") h.Click("YesButton");
+        h.Seconds(0.4);
+        var panel = GarageRig.At(h, "BoatGaragePanel/ShopPanel/" + dialog);
+        Assert.True(panel.activeSelf);
+        h.Key(KeyCode.Escape);
+        h.Seconds(0.4);
+        Assert.False(panel.activeSelf);
+        Assert.Equal(cash, h.Prefs.GetInt("CASH"));
+        Assert.True(h.Get("BoatGarage").activeSelf);
+        Assert.True(h.Get("BoatGaragePanel").activeInHierarchy);
+    }
+
+    [Fact]
     public void The_buy_dialog_covers_the_bars_and_the_upgrade_button_so_a_tap_there_opens_nothing_behind_it()
     {
         using var h = GarageRig.Selection(GarageRig.Store(100));

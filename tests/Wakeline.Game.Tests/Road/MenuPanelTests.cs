@@ -47,6 +47,21 @@ public class MenuPanelTests
     }
 
     [Theory]
+    [InlineData("SettingsButton", "SettingsPanel")]
+    [InlineData("ExitButton", "ExitPanel")]
+    [InlineData("MoreGamesButton", "MoreGamesPanel")]
+    public void An_open_main_menu_dialog_lies_over_the_profile_badge_so_a_tap_there_opens_no_profile_panel(string open, string panel)
+    {
+        using var h = MainMenu();
+        h.Tap(open);
+        Assert.True(h.Get(panel).activeSelf);
+        h.Tap("ProfileBadge");
+        h.Seconds(0.4);
+        Assert.False(h.Get("ProfilePanel").activeSelf);
+        Assert.True(h.Get(panel).activeSelf);
+    }
+
+    [Theory]
     [InlineData("SettingsButton", "SettingsPanel", false)]
     [InlineData("ExitButton", "ExitPanel", false)]
     [InlineData("MoreGamesButton", "MoreGamesPanel", true)]
