@@ -17,5 +17,5 @@ args=(--stats --frames "$frames" --scene "$scene")
 [ -n "$shot" ] && args+=(--screenshot "$shot")
 mkdir -p "$tmp/data"
 DISPLAY=:$(cat "$tmp/display") WAKELINE_DATA="$tmp/data" dotnet "$dll" "${args[@]}" 2>&1 \
-  | grep -E '^(start-up|first frame|frames measured|frame time|draws per frame|frame split|processor time|main thread|Screenshot|Wakeline:)'
+  | grep -E '^(start-up|first frame|frames measured|frame time|draws per frame|vertices per frame|frame split|processor time|main thread|Screenshot|Wakeline:)'
 echo "load average: $(cut -d' ' -f1-3 /proc/loadavg)"

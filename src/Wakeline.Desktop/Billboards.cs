@@ -21,7 +21,12 @@ internal sealed class Billboards
         Raylib.SetTextureFilter(dot, TextureFilter.Bilinear);
     }
 
-    public void Particles(Camera cam, IReadOnlyList<ParticleSystem> systems)
+    /// <summary>What the night leaves of a lit colour, as the shaders' night shade: blended particles take it,
+    /// added (glowing) ones keep their colour.</summary>
+    internal static NVector3 NightTint(float night) =>
+        NVector3.Lerp(NVector3.One, new NVector3(0.22f, 0.26f, 0.4f), Math.Clamp(night, 0f, 1f));
+
+    public void Particles(Camera cam, IReadOnlyList<ParticleSystem> systems, float night)
     {
         if (systems.Count == 0) return;
         var rot = cam.transform.rotation;
@@ -30,6 +35,7 @@ internal sealed class Billboards
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        var shade = NightTint(night);
         foreach (var ps in systems)
         {
             if (ps.particleCount == 0 || (cam.cullingMask & (1 << ps.gameObject.layer)) == 0) continue;
@@ -42,6 +48,7 @@ internal sealed class Billboards
             bool local = ps.main.simulationSpace == ParticleSystemSimulationSpace.Local;
             var matrix = ps.transform.localToWorldMatrix;
             Rlgl.SetBlendMode(ps.additive ? BlendMode.Additive : BlendMode.Alpha);
+            var tint = ps.additive ? NVector3.One : shade;
             for (int i = 0; i < n; i++)
             {
                 taken += density;
@@ -54,7 +61,7 @@ internal sealed class Billboards
                 float size = p.startSize * (0.6f + 0.4f * (1f - life)) * 0.5f * grow;
                 float fade = Math.Clamp((1f - life) * 8f, 0f, 1f) * Math.Clamp(life * 1.6f, 0f, 1f);
                 var c = p.startColor;
-                Quad(at, right * size, up * size, RlSpace.Color(new Wakeline.Engine.Color(c.r, c.g, c.b, c.a * fade)), dot.Id);
+                Quad(at, right * size, up * size, RlSpace.Color(new Wakeline.Engine.Color(c.r * tint.X, c.g * tint.Y, c.b * tint.Z, c.a * fade)), dot.Id);
             }
             Rlgl.DrawRenderBatchActive();
         }

@@ -12,6 +12,7 @@ internal sealed class FrameStats
     private readonly List<double> times = new();
     private readonly List<int> draws = new();
     private readonly List<int> shadowDraws = new();
+    private readonly List<int> vertices = new();
     private readonly List<(string Scene, double At)> firstFrames = new();
     private readonly List<(string What, double At)> notes = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -43,7 +44,7 @@ internal sealed class FrameStats
     }
 
     /// <summary>Records a drawn frame of that scene with its draw counts.</summary>
-    public void Frame(string scene, int cameraDraws, int shadow)
+    public void Frame(string scene, int cameraDraws, int shadow, int cameraVertices)
     {
         double now = clock.Elapsed.TotalMilliseconds;
         if (times.Count == 0 && firstFrames.Count == 0) last = now;
@@ -60,6 +61,7 @@ internal sealed class FrameStats
         times.Add(now - last);
         draws.Add(cameraDraws);
         shadowDraws.Add(shadow);
+        vertices.Add(cameraVertices);
         last = now;
     }
 
@@ -100,6 +102,7 @@ internal sealed class FrameStats
             o.WriteLine(string.Format(inv, "main thread time per frame: {0:0.00} ms", (mainCpu[^1] - mainCpu[from]) / (n - 1)));
         o.WriteLine(string.Format(inv, "draws per frame: mean {0:0.0}, max {1} (cameras); shadow map {2:0.0}",
             draws.Skip(from).Average(), draws.Skip(from).Max(), shadowDraws.Skip(from).Average()));
+        o.WriteLine(string.Format(inv, "vertices per frame: mean {0:0}, max {1} (cameras' meshes)", vertices.Skip(from).Average(), vertices.Skip(from).Max()));
         double Part(Phase p) => splits.Skip(from).Average(s => s[(int)p]);
         o.WriteLine(string.Format(inv, "frame split (mean ms): game {0:0.00}, scene {1:0.00}, ui {2:0.00}, present {3:0.00}",
             Part(Phase.Game), Part(Phase.Scene), Part(Phase.Ui), Part(Phase.Present)));

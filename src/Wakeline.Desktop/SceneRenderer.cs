@@ -31,6 +31,9 @@ internal sealed class SceneRenderer
     private readonly List<(Renderer Renderer, float Distance)> transparent = new();
     private readonly List<MeshRenderer> waterQueue = new();
     private readonly List<StaticBatch> nearFirst = new();
+    private readonly List<MeshRenderer> afterBatches = new();
+    private readonly StillBatches stillBatches = new();
+    private RenderTexture2D viewTarget;
     private readonly NVector4[] pointPos = new NVector4[4];
     private readonly NVector3[] pointColor = new NVector3[4];
     private readonly Action<Camera> drawCamera;
@@ -59,12 +62,16 @@ internal sealed class SceneRenderer
     /// <summary>Meshes drawn by the cameras in the last frame.</summary>
     public int Draws { get; private set; }
 
+    /// <summary>Vertices of the meshes the cameras drew in the last frame (software GL shades them on the drawing thread).</summary>
+    public int Vertices { get; private set; }
+
     /// <summary>Meshes drawn into the shadow map in the last frame.</summary>
     public int ShadowDraws => shadows.Draws;
 
     public void Draw(RenderingModule rendering)
     {
         Draws = 0;
+        Vertices = 0;
         if (++frame % 300 == 0)
         {
             meshes.Prune();
@@ -114,9 +121,11 @@ internal sealed class SceneRenderer
     {
         if (cam.targetTexture is { } rt && rt)
         {
-            Raylib.BeginTextureMode(textures.Target(rt));
+            viewTarget = textures.Target(rt);
+            Raylib.BeginTextureMode(viewTarget);
             DrawView(cam, rt.width, rt.height);
             Raylib.EndTextureMode();
+            viewTarget = default;
             return;
         }
         // a render texture's camera in between leaves its own buffer bound
@@ -161,6 +170,11 @@ internal sealed class SceneRenderer
         var camPos = cam.transform.position;
         transparent.Clear();
         waterQueue.Clear();
+        afterBatches.Clear();
+        nearFirst.Clear();
+        nearFirst.AddRange(scene.VisibleBatches);
+        // a still overhead view's batches come back from the copy kept of them, so what moves is drawn after them
+        int? still = viewTarget.Id != 0 ? StillBatches.KeyOf(cam, nearFirst, width, height, HashCode.Combine(view.FogColor, view.FogParams)) : null;
         foreach (var r in scene.Visible)
         {
             switch (r)
@@ -169,6 +183,7 @@ internal sealed class SceneRenderer
                     var m = mr.sharedMaterial ?? fallback;
                     if (IsTransparent(m)) transparent.Add((mr, (mr.transform.position - camPos).sqrMagnitude));
                     else if (m.shader.name == "Water") waterQueue.Add(mr);
+                    else if (still is not null) afterBatches.Add(mr);
                     else DrawRenderer(mr, m);
                     break;
                 case LineRenderer line:
@@ -176,14 +191,17 @@ internal sealed class SceneRenderer
                     break;
             }
         }
-        nearFirst.Clear();
-        nearFirst.AddRange(scene.VisibleBatches);
-        nearFirst.Sort((a, b) => a.bounds.SqrDistance(camPos).CompareTo(b.bounds.SqrDistance(camPos)));
-        foreach (var b in nearFirst)
+        if (still is not int kept || !stillBatches.TryRestore(viewTarget, kept))
         {
-            var lod = Coarse(cam, b) ? b.CoarseMeshes : b.Meshes;
-            for (int i = 0; i < lod.Count; i++) DrawMesh(lod[i], Matrix4x4.identity, b.material, true);
+            nearFirst.Sort((a, b) => a.bounds.SqrDistance(camPos).CompareTo(b.bounds.SqrDistance(camPos)));
+            foreach (var b in nearFirst)
+            {
+                var lod = Coarse(cam, b) ? b.CoarseMeshes : b.Meshes;
+                for (int i = 0; i < lod.Count; i++) DrawMesh(lod[i], Matrix4x4.identity, b.material, true);
+            }
+            if (still is int keep) stillBatches.Keep(viewTarget, keep);
         }
+        foreach (var mr in afterBatches) DrawRenderer(mr, mr.sharedMaterial ?? fallback);
         foreach (var d in scene.CameraMeshes)
             if ((cam.cullingMask & (1 << d.layer)) != 0 && d.mesh && d.material) DrawMesh(d.mesh, d.matrix, d.material);
         foreach (var w in waterQueue) DrawRenderer(w, w.sharedMaterial ?? fallback);
@@ -201,7 +219,7 @@ internal sealed class SceneRenderer
             seeThrough = false;
             Rlgl.EnableDepthMask();
         }
-        billboards.Particles(cam, scene.ParticleSystems);
+        billboards.Particles(cam, scene.ParticleSystems, view.Night);
         DrawTexts(cam);
         if (inverted) Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
@@ -401,6 +419,7 @@ internal sealed class SceneRenderer
         {
             Raylib.DrawMesh(gpu, material, transform);
             Draws++;
+            Vertices += gpu.VertexCount;
             return;
         }
         foreach (var (tile, bounds) in tiles)
@@ -408,6 +427,7 @@ internal sealed class SceneRenderer
             if (!viewCone.Sees(matrix, bounds)) continue;
             Raylib.DrawMesh(tile, material, transform);
             Draws++;
+            Vertices += tile.VertexCount;
         }
     }
 
@@ -458,6 +478,7 @@ internal sealed class SceneRenderer
         blur.Unload();
         shadows.Unload();
         billboards.Unload();
+        stillBatches.Unload();
         foreach (var p in variants.Values) p.Unload();
         variants.Clear();
         if (clouds.Id != 0) Raylib.UnloadTexture(clouds);

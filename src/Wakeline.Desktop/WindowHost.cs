@@ -85,7 +85,7 @@ internal static class WindowHost
                 bool last = soak is null ? options.Frames > 0 && frame >= options.Frames : soak.AfterFrame(scene, audio);
                 if (last && options.Screenshot is { } file) result = SaveScreenshot(file);
                 Raylib.EndDrawing();
-                stats?.Frame(Scenes.GetActiveScene().name, scene.Draws, scene.ShadowDraws);
+                stats?.Frame(Scenes.GetActiveScene().name, scene.Draws, scene.ShadowDraws, scene.Vertices);
 
                 if (last) App.Quit();
                 runtime.EndFrame();

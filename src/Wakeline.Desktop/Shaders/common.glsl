@@ -32,7 +32,7 @@ uniform mat4 lightVP;
 uniform vec4 shadowParams; // strength (0 off), texel size, distance, fade start
 uniform float nightFade;   // 0 day .. 1 night: darkens the sky and everything lit
 
-// night darkens and cools what is lit
+// night darkens and cools what is lit (blended particles take the same tint: Billboards.NightTint)
 vec3 nightShade(vec3 c)
 {
 #if NIGHT

@@ -28,9 +28,9 @@ void main()
     vec3 n = normalize(fragNormal);
     if (!gl_FrontFacing) n = -n;
     vec3 c = albedo.rgb;
+    // unlit surfaces glow: the night leaves them as bright
     if (unlit < 0.5)
-        c = lightSurface(albedo.rgb, n, fragPosition, mix(12.0, 96.0, shine), mix(0.05, 0.6, shine), sunVisibility(fragPosition, n));
-    c = nightShade(c);
+        c = nightShade(lightSurface(albedo.rgb, n, fragPosition, mix(12.0, 96.0, shine), mix(0.05, 0.6, shine), sunVisibility(fragPosition, n)));
     c = mix(c, fogColor, fogAmount(fragPosition));
     finalColor = vec4(c, albedo.a);
 }
