@@ -62,39 +62,38 @@ public class F_FlipDotOrCrossProduct : Behaviour
     private void loops()
     {
         var f = target!.forward;
-        float up = Vector3.Dot(f, relative!.up), ahead = Vector3.Dot(f, relative.forward);
-        float T = threshold;
-        switch (stateV)
-        {
-            case 0 or 1 when up > T: stateV = 2; break;
-            case 2 when ahead < -T: stateV = 3; break;
-            case 3 when up < -T: stateV = 4; break;
-            case 4 when ahead > T:
-                stateV = 1;
-                incV();
-                stateH = 0;
-                JetskiStunt.S_STUNT_NO = 0;
-                break;
-        }
+        if (!turned(ref stateV, Vector3.Dot(f, relative!.up), Vector3.Dot(f, relative.forward))) return;
+        stateV = 1;
+        incV();
+        stateH = 0;
+        JetskiStunt.S_STUNT_NO = 0;
     }
 
     private void rolls()
     {
         var u = target!.up;
-        float right = Vector3.Dot(u, relative!.right), up = Vector3.Dot(u, relative.up);
+        if (!turned(ref stateH, Vector3.Dot(u, relative!.right), Vector3.Dot(u, relative.up))) return;
+        stateH = 0;
+        incH();
+        stateV = 0;
+        JetskiStunt.S_STUNT_NO = 0;
+    }
+
+    /// <summary>
+    /// One step of a whole turn through four quarters: past the threshold on a, then below it on b, then a, then b;
+    /// true when the last quarter completes the turn.
+    /// </summary>
+    private bool turned(ref int state, float a, float b)
+    {
         float T = threshold;
-        switch (stateH)
+        switch (state)
         {
-            case 0 or 1 when right > T: stateH = 2; break;
-            case 2 when up < -T: stateH = 3; break;
-            case 3 when right < -T: stateH = 4; break;
-            case 4 when up > T:
-                stateH = 0;
-                incH();
-                stateV = 0;
-                JetskiStunt.S_STUNT_NO = 0;
-                break;
+            case 0 or 1 when a > T: state = 2; break;
+            case 2 when b < -T: state = 3; break;
+            case 3 when a < -T: state = 4; break;
+            case 4 when b > T: return true;
         }
+        return false;
     }
 
     public void incV()
