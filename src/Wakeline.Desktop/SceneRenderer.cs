@@ -44,6 +44,7 @@ internal sealed class SceneRenderer
     private GpuProgram lit = null!, clearLit = null!, water = null!, mirrorWater = null!, sky = null!;
     private bool seeThrough;
     private ViewCone viewCone;
+    private Camera viewCamera = null!;
     private ViewUniforms view;
     private int viewStamp;
     private bool screenDrawn;
@@ -165,6 +166,7 @@ internal sealed class SceneRenderer
 
         SetFrameUniforms(cam, width, height);
         viewCone = ViewCone.Of(cam);
+        viewCamera = cam;
 
         // near to far what covers most, then the water and the sky behind it: software GL skips hidden pixels
         var camPos = cam.transform.position;
@@ -196,7 +198,7 @@ internal sealed class SceneRenderer
             nearFirst.Sort((a, b) => a.bounds.SqrDistance(camPos).CompareTo(b.bounds.SqrDistance(camPos)));
             foreach (var b in nearFirst)
             {
-                var lod = Coarse(cam, b) ? b.CoarseMeshes : b.Meshes;
+                var lod = b.MeshesAt(Detail(cam, b.bounds.SqrDistance(camPos)));
                 for (int i = 0; i < lod.Count; i++) DrawMesh(lod[i], Matrix4x4.identity, b.material, true);
             }
             if (still is int keep) stillBatches.Keep(viewTarget, keep);
@@ -225,15 +227,21 @@ internal sealed class SceneRenderer
         Raylib.EndMode3D();
     }
 
-    /// <summary>Far batches, overhead maps and reflections take the round pieces at low detail.</summary>
-    internal static bool Coarse(Camera cam, StaticBatch b) =>
-        cam.orthographic || cam.cameraType == Wakeline.Engine.CameraType.Reflection
-        || b.bounds.SqrDistance(cam.transform.position) > Sq(CoarseBeyond * QualitySettings.lodBias);
+    /// <summary>
+    /// The detail level a mesh that far (squared metres) is drawn at: full up close, each coarse version from a
+    /// distance three times the last; overhead maps and reflections take the coarsest.
+    /// </summary>
+    internal static int Detail(Camera cam, float sqrDistance)
+    {
+        if (cam.orthographic || cam.cameraType == Wakeline.Engine.CameraType.Reflection) return StaticBatch.Levels - 1;
+        float from = CoarseBeyond * QualitySettings.lodBias;
+        int level = 0;
+        for (; level < StaticBatch.Levels - 1 && sqrDistance > from * from; level++) from *= 3f;
+        return level;
+    }
 
-    /// <summary>Metres from a batch beyond which it is drawn coarse at a level's LOD bias of 1.</summary>
-    private const float CoarseBeyond = 80f;
-
-    private static float Sq(float x) => x * x;
+    /// <summary>Metres from a mesh beyond which it is drawn at its first coarse version at a level's LOD bias of 1.</summary>
+    private const float CoarseBeyond = 40f;
 
     private static bool IsTransparent(Wakeline.Engine.Material m) =>
         m.color.a < 0.999f || m.shader.name is "Transparent/Diffuse" or "UI/Default" or "Sprites/Default";
@@ -376,6 +384,7 @@ internal sealed class SceneRenderer
     {
         var filter = r.GetComponent<MeshFilter>();
         if (filter is null || filter.sharedMesh is not { } mesh || !mesh) return;
+        if (mesh.coarse is not null) mesh = mesh.AtDetail(Detail(viewCamera, r.bounds.SqrDistance(viewCamera.transform.position)));
         DrawMesh(mesh, r.transform.localToWorldMatrix, m);
     }
 

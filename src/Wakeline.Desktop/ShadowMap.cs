@@ -85,7 +85,7 @@ internal sealed class ShadowMap
         foreach (var b in scene.StaticBatches)
         {
             if ((mask & (1 << b.layer)) == 0 || MathF.Sqrt(b.bounds.SqrDistance(centre)) > reachOut) continue;
-            var lod = b.bounds.SqrDistance(viewer.transform.position) > reachOut * reachOut ? b.CoarseMeshes : b.Meshes;
+            var lod = b.MeshesAt(b.bounds.SqrDistance(viewer.transform.position) > reachOut * reachOut ? 1 : 0);
             foreach (var mesh in lod)
             {
                 if (!meshes.TryGet(mesh, out var gpu)) continue;

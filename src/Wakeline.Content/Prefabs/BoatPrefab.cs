@@ -87,41 +87,54 @@ public static class BoatPrefab
         foreach (var (gloss, parts) in groups)
         {
             if (parts.Count < 2) continue;
-            var mesh = new Mesh(model.parent is { } p ? p.name + " parts " + gloss.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) : "Boat parts");
-            var pos = new List<Vector3>();
-            var nrm = new List<Vector3>();
-            var col = new List<Color>();
-            var tri = new List<int>();
-            foreach (var r in parts)
-            {
-                var part = r.GetComponent<MeshFilter>()!.sharedMesh!;
-                var matrix = toModel * r.transform.localToWorldMatrix;
-                var normalMatrix = matrix.inverse.transpose;
-                var v = part.vertices;
-                var n = part.normals;
-                var c = part.colors;
-                var tint = r.sharedMaterial!.color;
-                int start = pos.Count;
-                for (int i = 0; i < v.Length; i++)
-                {
-                    pos.Add(matrix.MultiplyPoint3x4(v[i]));
-                    nrm.Add(n.Length == v.Length ? normalMatrix.MultiplyVector(n[i]).normalized : Vector3.up);
-                    var k = c.Length == v.Length ? c[i] * tint : tint;
-                    k.a = 1f;
-                    col.Add(k);
-                }
-                foreach (int t in part.triangles) tri.Add(start + t);
-                EngineObject.DestroyImmediate(r.gameObject);
-            }
-            mesh.vertices = pos.ToArray();
-            mesh.normals = nrm.ToArray();
-            mesh.colors = col.ToArray();
-            mesh.triangles = tri.ToArray();
+            var name = model.parent is { } p ? p.name + " parts " + gloss.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) : "Boat parts";
+            var mesh = Merged(name, parts, toModel, 0);
+            // far away the round parts go coarse
+            var last = mesh;
+            for (int level = 1; level < StaticBatch.Levels && parts.Exists(r => Part(r).AtDetail(level) != Part(r).AtDetail(level - 1)); level++)
+                last = last.coarse = Merged(name + " (coarse)", parts, toModel, level);
+            foreach (var r in parts) EngineObject.DestroyImmediate(r.gameObject);
             Shapes.Add("Parts", mesh, Lit(Color.white, gloss), Vector3.zero, Vector3.one, parent: model);
         }
         // the rider's group is empty once its parts are merged
         var rider = model.Find("Rider");
         if (rider is not null && rider.childCount == 0) EngineObject.DestroyImmediate(rider.gameObject);
+    }
+
+    private static Mesh Part(MeshRenderer r) => r.GetComponent<MeshFilter>()!.sharedMesh!;
+
+    /// <summary>The parts' meshes at that detail level in the model's space, each part's colour in its vertices.</summary>
+    private static Mesh Merged(string name, List<MeshRenderer> parts, Matrix4x4 toModel, int level)
+    {
+        var pos = new List<Vector3>();
+        var nrm = new List<Vector3>();
+        var col = new List<Color>();
+        var tri = new List<int>();
+        foreach (var r in parts)
+        {
+            var part = Part(r).AtDetail(level);
+            var matrix = toModel * r.transform.localToWorldMatrix;
+            var normalMatrix = matrix.inverse.transpose;
+            var v = part.vertices;
+            var n = part.normals;
+            var c = part.colors;
+            var tint = r.sharedMaterial!.color;
+            int start = pos.Count;
+            for (int i = 0; i < v.Length; i++)
+            {
+                pos.Add(matrix.MultiplyPoint3x4(v[i]));
+                nrm.Add(n.Length == v.Length ? normalMatrix.MultiplyVector(n[i]).normalized : Vector3.up);
+                var k = c.Length == v.Length ? c[i] * tint : tint;
+                k.a = 1f;
+                col.Add(k);
+            }
+            foreach (int t in part.triangles) tri.Add(start + t);
+        }
+        var mesh = new Mesh(name) { vertices = pos.ToArray() };
+        mesh.normals = nrm.ToArray();
+        mesh.colors = col.ToArray();
+        mesh.triangles = tri.ToArray();
+        return mesh;
     }
 
     private static void Fittings(Transform model, Color hull)

@@ -22,6 +22,21 @@ public sealed class Mesh : EngineObject
 
     public int vertexCount => verts.Length;
 
+    /// <summary>
+    /// The same shape with fewer triangles, drawn in its place where it is far from the camera; null when there is
+    /// none. It may have a coarse version of its own, for farther still. The round built-in meshes and the
+    /// terrains carry them. A copy of the mesh does not take it.
+    /// </summary>
+    public Mesh? coarse { get; set; }
+
+    /// <summary>Detail levels, 0 the mesh itself: the coarse version that many steps down, or the coarsest there is.</summary>
+    public Mesh AtDetail(int level)
+    {
+        var m = this;
+        for (int i = 0; i < level && m.coarse is { } c && c; i++) m = c;
+        return m;
+    }
+
     public Bounds bounds
     {
         get => localBounds;

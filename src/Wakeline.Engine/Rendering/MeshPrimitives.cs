@@ -7,10 +7,12 @@ internal static class MeshPrimitives
 
     private const int Segments = 32;
     private const int Rings = 16;
-    private const int CoarseSegments = 10;
-    private const int CoarseRings = 6;
+    // the round meshes' coarse version, and its own
+    private const int CoarseSegments = 16;
+    private const int CoarseRings = 8;
+    private const int FarSegments = 8;
+    private const int FarRings = 5;
     private static readonly Mesh?[] cache = new Mesh?[6];
-    private static readonly Mesh?[] coarse = new Mesh?[6];
 
     public static Mesh Get(Kind kind)
     {
@@ -20,29 +22,15 @@ internal static class MeshPrimitives
             if (m is null || !m.alive)
             {
                 m = Build(kind);
+                // the round ones carry a low-detail version for far views
+                if (kind is Kind.Sphere or Kind.Capsule or Kind.Cylinder)
+                {
+                    m.coarse = Build(kind, CoarseSegments, CoarseRings);
+                    m.coarse.coarse = Build(kind, FarSegments, FarRings);
+                }
                 cache[(int)kind] = m;
             }
             return m;
-        }
-    }
-
-    /// <summary>The low-detail version of a round built-in mesh (sphere, capsule, cylinder), or null for any other mesh.</summary>
-    public static Mesh? CoarseOf(Mesh mesh)
-    {
-        lock (cache)
-        {
-            foreach (var kind in new[] { Kind.Sphere, Kind.Capsule, Kind.Cylinder })
-            {
-                if (!ReferenceEquals(cache[(int)kind], mesh)) continue;
-                var m = coarse[(int)kind];
-                if (m is null || !m.alive)
-                {
-                    m = Build(kind, CoarseSegments, CoarseRings);
-                    coarse[(int)kind] = m;
-                }
-                return m;
-            }
-            return null;
         }
     }
 

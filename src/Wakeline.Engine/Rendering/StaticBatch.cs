@@ -3,13 +3,15 @@ namespace Wakeline.Engine;
 /// <summary>
 /// Static renderers of one look (shader and texture), layer and patch of ground, merged in world space with their
 /// colours in the vertex colours and their gloss in the vertex colours' alpha (the members are opaque); split into meshes
-/// the host can draw, each also in a coarse version for far views.
+/// the host can draw, at each detail level for far views.
 /// </summary>
 public sealed class StaticBatch
 {
     internal readonly List<Member> members = new();
-    internal readonly List<Mesh> meshes = new();
-    internal readonly List<Mesh> coarseMeshes = new();
+    /// <summary>Detail levels a batch is merged at: its members' meshes and their coarse versions.</summary>
+    public const int Levels = 3;
+
+    internal readonly List<Mesh>[] levels = { new(), new(), new() };
     internal bool dirty = true;
 
     internal StaticBatch(Material material, int layer)
@@ -30,10 +32,10 @@ public sealed class StaticBatch
     public float largestRadius { get; internal set; }
 
     /// <summary>The merged meshes at full detail.</summary>
-    public IReadOnlyList<Mesh> Meshes => meshes;
+    public IReadOnlyList<Mesh> Meshes => levels[0];
 
-    /// <summary>The same with the round primitives at low detail.</summary>
-    public IReadOnlyList<Mesh> CoarseMeshes => coarseMeshes;
+    /// <summary>The same merged from each member's mesh at that detail level (see <see cref="Mesh.AtDetail"/>).</summary>
+    public IReadOnlyList<Mesh> MeshesAt(int level) => levels[Math.Clamp(level, 0, Levels - 1)];
 
     internal struct Member
     {

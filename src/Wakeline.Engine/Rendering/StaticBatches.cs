@@ -1,13 +1,13 @@
 namespace Wakeline.Engine;
 
 /// <summary>
-/// The static renderers of a runtime and their batches: grouped by shader and texture, layer and a 256 m patch of ground when they
+/// The static renderers of a runtime and their batches: grouped by shader and texture, layer and a 64 m patch of ground when they
 /// are first drawn, merged again when a member is shown, hidden, destroyed or changes its mesh, and regrouped when
 /// a member changes its material or layer. Only drawing hosts ask for them; headless runs never merge anything.
 /// </summary>
 internal sealed class StaticBatches
 {
-    private const float Patch = 256f;
+    private const float Patch = 64f;
     private const int MaxVertices = 65535;
 
     private readonly List<MeshRenderer> registered = new();
@@ -127,15 +127,14 @@ internal sealed class StaticBatches
         a.shader == b.shader && ReferenceEquals(a.mainTexture, b.mainTexture)
         && a.mainTextureScale == b.mainTextureScale && a.mainTextureOffset == b.mainTextureOffset;
 
-    /// <summary>Merges the shown members into meshes of at most 65,535 vertices, at full and at coarse detail.</summary>
+    /// <summary>Merges the shown members into meshes of at most 65,535 vertices, at each detail level.</summary>
     private void Merge(StaticBatch b)
     {
         b.dirty = false;
         Free(b);
         b.members.RemoveAll(m => !m.renderer.alive);
-        var full = new Builder();
-        var coarse = new Builder();
-        bool anyCoarse = false;
+        // the levels the members have: a level none of them has is the one above it, not a copy
+        int deepest = 0;
         var bounds = new Bounds();
         bool first = true;
         float largest = 0f;
@@ -147,21 +146,29 @@ internal sealed class StaticBatches
             m.meshVersion = mesh is null ? 0 : mesh.Version;
             b.members[i] = m;
             if (mesh is null || !mesh || !m.renderer.isActiveAndEnabled) continue;
-            var matrix = m.renderer.transform.localToWorldMatrix;
-            var tint = new Color(m.color.r, m.color.g, m.color.b, m.gloss);
-            full.Add(mesh, Normals(mesh), matrix, tint, b);
-            var low = MeshPrimitives.CoarseOf(mesh);
-            if (low is not null) anyCoarse = true;
-            coarse.Add(low ?? mesh, Normals(low ?? mesh), matrix, tint, b);
+            for (int l = deepest + 1; l < StaticBatch.Levels && !ReferenceEquals(mesh.AtDetail(l), mesh.AtDetail(l - 1)); l++) deepest = l;
             var wb = m.renderer.bounds;
             largest = MathF.Max(largest, wb.extents.magnitude);
             if (first) bounds = wb;
             else bounds.Encapsulate(wb);
             first = false;
         }
-        full.Flush(b.meshes, b);
-        if (anyCoarse) coarse.Flush(b.coarseMeshes, b);
-        else b.coarseMeshes.AddRange(b.meshes);
+        for (int l = 0; l < StaticBatch.Levels; l++)
+        {
+            if (l > deepest)
+            {
+                b.levels[l].AddRange(b.levels[l - 1]);
+                continue;
+            }
+            var builder = new Builder();
+            foreach (var m in b.members)
+            {
+                if (m.mesh is not { } mesh || !mesh || !m.renderer.isActiveAndEnabled) continue;
+                var at = mesh.AtDetail(l);
+                builder.Add(at, Normals(at), m.renderer.transform.localToWorldMatrix, new Color(m.color.r, m.color.g, m.color.b, m.gloss), b);
+            }
+            builder.Flush(b.levels[l], b);
+        }
         b.bounds = bounds;
         b.largestRadius = largest;
     }
@@ -182,10 +189,11 @@ internal sealed class StaticBatches
 
     private static void Free(StaticBatch b)
     {
-        foreach (var m in b.meshes) EngineObject.DestroyImmediate(m);
-        foreach (var m in b.coarseMeshes) EngineObject.DestroyImmediate(m);
-        b.meshes.Clear();
-        b.coarseMeshes.Clear();
+        foreach (var level in b.levels)
+        {
+            foreach (var m in level) EngineObject.DestroyImmediate(m);
+            level.Clear();
+        }
     }
 
     /// <summary>World-space vertices gathered into meshes no bigger than the host can draw.</summary>

@@ -72,6 +72,38 @@ public class StaticBatchingTests
         Assert.False(loose.GetComponent<MeshRenderer>()!.isPartOfStaticBatch);
     }
 
+    [Fact]
+    public void Each_detail_level_merges_the_members_coarse_versions_and_a_level_none_has_is_the_one_above()
+    {
+        using var h = Harness.Empty();
+        var root = new SceneObject("Scenery");
+        var m = new Material(Shader.Standard);
+        Piece(root.transform, "Box", new Vector3(0, 0, 10), m);
+        var ball = Piece(root.transform, "Ball", new Vector3(3, 0, 10), m);
+        ball.GetComponent<MeshFilter>()!.sharedMesh = Mesh.Sphere();
+        var plainRoot = new SceneObject("Plain");
+        Piece(plainRoot.transform, "Far box", new Vector3(500, 0, 10), m);
+        StaticBatchingUtility.Combine(root);
+        StaticBatchingUtility.Combine(plainRoot);
+
+        Draw(h);
+        var batches = GameRuntime.Require().Module<RenderingModule>().StaticBatches;
+        var mixed = Assert.Single(batches, b => b.bounds.Contains(new Vector3(0, 0, 10)));
+        var plain = Assert.Single(batches, b => b.bounds.Contains(new Vector3(500, 0, 10)));
+
+        int Vertices(StaticBatch b, int level) => b.MeshesAt(level).Sum(x => x.vertexCount);
+        var sphere = Mesh.Sphere();
+        Assert.Equal(Mesh.Cube().vertexCount + sphere.vertexCount, Vertices(mixed, 0));
+        Assert.Equal(Mesh.Cube().vertexCount + sphere.coarse!.vertexCount, Vertices(mixed, 1));
+        Assert.Equal(Mesh.Cube().vertexCount + sphere.coarse!.coarse!.vertexCount, Vertices(mixed, 2));
+        Assert.True(sphere.vertexCount > sphere.coarse.vertexCount && sphere.coarse.vertexCount > sphere.coarse.coarse.vertexCount);
+        // cubes have no coarse version: the batch's levels are its full meshes, not copies of them
+        Assert.Same(plain.Meshes[0], plain.MeshesAt(1)[0]);
+        Assert.Same(plain.Meshes[0], plain.MeshesAt(StaticBatch.Levels)[0]);
+        Assert.Same(sphere.coarse.coarse, sphere.AtDetail(5));
+        Assert.Same(Mesh.Cube(), Mesh.Cube().AtDetail(2));
+    }
+
     [Theory]
     [InlineData("hidden")]
     [InlineData("disabled")]

@@ -11,8 +11,20 @@ internal static class TerrainMesh
     /// <summary>Colours of a terrain: shore, low ground, rock, and the top (snow or a second green).</summary>
     public readonly record struct Look(Color shore, Color ground, Color rock, Color top, float topHeight);
 
-    /// <summary>A grid of cells over sizeX × sizeZ centred on the origin, raised by height(x, z) in metres.</summary>
+    /// <summary>
+    /// A grid of cells over sizeX × sizeZ centred on the origin, raised by height(x, z) in metres; far views draw
+    /// its coarse versions of a half and a quarter as many cells across.
+    /// </summary>
     public static Mesh Build(string name, float sizeX, float sizeZ, int cells, Func<float, float, float> height, Look look, int seed)
+    {
+        var mesh = Grid(name, sizeX, sizeZ, cells, height, look, seed);
+        var last = mesh;
+        for (int across = cells / 2; across >= 8 && across > cells / 8; across /= 2)
+            last = last.coarse = Grid(name + " (coarse)", sizeX, sizeZ, across, height, look, seed);
+        return mesh;
+    }
+
+    private static Mesh Grid(string name, float sizeX, float sizeZ, int cells, Func<float, float, float> height, Look look, int seed)
     {
         int n = cells + 1;
         var verts = new Vector3[n * n];
