@@ -8,7 +8,9 @@ namespace Wakeline.Desktop;
 
 /// <summary>
 /// The sun's depth map around the main camera, within the quality's shadow distance: opaque mesh renderers
-/// drawn from the sun once a frame, read by the lit shader to take the sunlight from shaded points.
+/// drawn from the sun once a frame, read by the lit shader to take the sunlight from shaded points. The static
+/// batches' depths are kept and copied back while the map stays put and they stay the same; what moves is drawn
+/// over them every frame.
 /// </summary>
 internal sealed class ShadowMap
 {
@@ -16,8 +18,20 @@ internal sealed class ShadowMap
     private readonly GpuMeshes meshes;
     private readonly GpuProgram depth = GpuProgram.Load("depth");
     private RlMaterial material;
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, DepthBufferBit = 0x100, Nearest = 0x2600;
+
+    private static readonly unsafe delegate* unmanaged<uint, uint, void> bindFramebuffer =
+        (delegate* unmanaged<uint, uint, void>)GlLibrary.Export("glBindFramebuffer");
+    private static readonly unsafe delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blit =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GlLibrary.Export("glBlitFramebuffer");
+
+    private readonly List<IReadOnlyList<Wakeline.Engine.Mesh>> inMap = new();
     private uint framebuffer;
     private uint depthTexture;
+    // the static casters' depths and what they were drawn from
+    private uint keptFramebuffer;
+    private uint keptDepth;
+    private int? staticKey;
 
     public ShadowMap(GpuMeshes meshes)
     {
@@ -53,54 +67,64 @@ internal sealed class ShadowMap
         if (!Ready()) return;
 
         var dir = sun.transform.forward;
-        float radius = Distance * 0.5f + 2f;
+        // the map's square is wider than the shadowed ground by a step, and its middle moves in whole steps, so the
+        // static casters' depths can be kept while the camera moves within a step
+        float step = Distance * StepShare;
+        float radius = Distance * 0.5f + 2f + step * 0.5f;
         var centre = viewer.transform.position + viewer.transform.forward * (Distance * 0.45f);
-        // snap the centre to whole texels so shadow edges do not crawl as the camera moves
         var rot = Quaternion.LookRotation(dir, Math.Abs(dir.y) > 0.99f ? Vector3.forward : Vector3.up);
         float texel = radius * 2f / size;
+        // whole texels in every step, so shadow edges do not crawl
+        step = MathF.Max(1f, MathF.Round(step / texel)) * texel;
         var local = Quaternion.Inverse(rot) * centre;
-        local = new Vector3(MathF.Floor(local.x / texel) * texel, MathF.Floor(local.y / texel) * texel, local.z);
+        local = new Vector3(MathF.Round(local.x / step) * step, MathF.Round(local.y / step) * step, MathF.Round(local.z / step) * step);
         centre = rot * local;
         float reach = radius + 150f;
         var view = Matrix4x4.TRS(centre - dir * reach, rot, Vector3.one).inverse;
         var projection = Matrix4x4.Ortho(-radius, radius, -radius, radius, 0.5f, reach * 2f);
         LightViewProjection = RlSpace.Projection(projection * view);
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, size, size);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(RlSpace.Projection(projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(RlSpace.Transform(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
-        // what the viewer cannot see casts no shadow into its view
+        // what the viewer cannot see casts no shadow into its view; casters take the detail the viewer sees them at
         int mask = viewer.cullingMask;
-        float reachOut = radius * 1.8f;
+        var eye = viewer.transform.position;
+        var key = new HashCode();
+        key.Add(HashCode.Combine(local.x, local.y, local.z, dir.x, dir.y, dir.z, radius, size));
+        inMap.Clear();
         foreach (var b in scene.StaticBatches)
         {
-            if ((mask & (1 << b.layer)) == 0 || MathF.Sqrt(b.bounds.SqrDistance(centre)) > reachOut) continue;
-            var lod = b.MeshesAt(b.bounds.SqrDistance(viewer.transform.position) > reachOut * reachOut ? 1 : 0);
-            foreach (var mesh in lod)
-            {
-                if (!meshes.TryGet(mesh, out var gpu)) continue;
-                Raylib.DrawMesh(gpu, material, NMatrix.Identity);
-                Draws++;
-            }
+            if ((mask & (1 << b.layer)) == 0 || !InMap(view, b.bounds, radius)) continue;
+            var lod = b.MeshesAt(SceneRenderer.Detail(viewer, b.bounds.SqrDistance(eye)));
+            inMap.Add(lod);
+            // merged again, or at another detail: other meshes
+            foreach (var mesh in lod) key.Add(mesh);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Begin(projection, view);
+        int kept = key.ToHashCode();
+        if (staticKey != kept || !Copy(keptFramebuffer, framebuffer))
+        {
+            foreach (var lod in inMap)
+                foreach (var mesh in lod)
+                {
+                    if (!meshes.TryGet(mesh, out var gpu)) continue;
+                    Raylib.DrawMesh(gpu, material, NMatrix.Identity);
+                    Draws++;
+                }
+            Rlgl.DrawRenderBatchActive();
+            staticKey = Keep() && Copy(framebuffer, keptFramebuffer) ? kept : null;
+            Rlgl.EnableFramebuffer(framebuffer);
         }
         foreach (var r in scene.Renderers)
         {
             if (r is not MeshRenderer mr || mr.staticBatch is not null || (mask & (1 << mr.gameObject.layer)) == 0) continue;
             if (mr.sharedMaterial is { } m && !casts(m)) continue;
             var filter = mr.GetComponent<MeshFilter>();
-            if (filter is null || filter.sharedMesh is not { } mesh || !mesh || !meshes.TryGet(mesh, out var gpu)) continue;
+            if (filter is null || filter.sharedMesh is not { } mesh || !mesh) continue;
             var bounds = mr.bounds;
-            if ((bounds.center - centre).magnitude > reachOut + bounds.extents.magnitude) continue;
+            if (!InMap(view, bounds, radius)) continue;
+            if (mesh.coarse is not null) mesh = mesh.AtDetail(SceneRenderer.Detail(viewer, bounds.SqrDistance(eye)));
+            if (!meshes.TryGet(mesh, out var gpu)) continue;
             Raylib.DrawMesh(gpu, material, RlSpace.Transform(mr.transform.localToWorldMatrix));
             Draws++;
         }
@@ -114,6 +138,65 @@ internal sealed class ShadowMap
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Active = true;
+    }
+
+    /// <summary>The map's step as a share of the shadow distance.</summary>
+    private const float StepShare = 0.2f;
+
+    private void Begin(Matrix4x4 projection, Matrix4x4 view)
+    {
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, size, size);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RlSpace.Projection(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RlSpace.Transform(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>The depth buffer for the static casters' depths, made once.</summary>
+    private bool Keep()
+    {
+        if (keptFramebuffer == uint.MaxValue) return false;
+        if (keptFramebuffer != 0) return true;
+        keptFramebuffer = Rlgl.LoadFramebuffer();
+        keptDepth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(keptFramebuffer, keptDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (Rlgl.FramebufferComplete(keptFramebuffer)) return true;
+        FreeKept();
+        keptFramebuffer = uint.MaxValue;
+        return false;
+    }
+
+    /// <summary>Copies one map's depths into the other, false when they cannot be.</summary>
+    private unsafe bool Copy(uint from, uint into)
+    {
+        if (from == 0 || from == uint.MaxValue || blit == null || bindFramebuffer == null) return false;
+        bindFramebuffer(ReadFramebuffer, from);
+        bindFramebuffer(DrawFramebuffer, into);
+        blit(0, 0, size, size, 0, 0, size, size, DepthBufferBit, Nearest);
+        bindFramebuffer(ReadFramebuffer, 0);
+        bindFramebuffer(DrawFramebuffer, 0);
+        Rlgl.EnableFramebuffer(framebuffer);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a world box meets the map's square as the sun sees it (the light's view has the map's middle on its
+    /// axis): what lies beside it casts nothing into it, however near.
+    /// </summary>
+    internal static bool InMap(Matrix4x4 lightView, Bounds box, float radius)
+    {
+        var c = lightView.MultiplyPoint3x4(box.center);
+        var e = box.extents;
+        float across = MathF.Abs(lightView.m00) * e.x + MathF.Abs(lightView.m01) * e.y + MathF.Abs(lightView.m02) * e.z;
+        float up = MathF.Abs(lightView.m10) * e.x + MathF.Abs(lightView.m11) * e.y + MathF.Abs(lightView.m12) * e.z;
+        return MathF.Abs(c.x) - across <= radius && MathF.Abs(c.y) - up <= radius;
     }
 
     /// <summary>
@@ -141,8 +224,18 @@ internal sealed class ShadowMap
         return false;
     }
 
+    private void FreeKept()
+    {
+        if (keptFramebuffer != 0 && keptFramebuffer != uint.MaxValue) Rlgl.UnloadFramebuffer(keptFramebuffer);
+        if (keptDepth != 0) Rlgl.UnloadTexture(keptDepth);
+        keptFramebuffer = 0;
+        keptDepth = 0;
+        staticKey = null;
+    }
+
     private void Free()
     {
+        FreeKept();
         if (framebuffer != 0 && framebuffer != uint.MaxValue) Rlgl.UnloadFramebuffer(framebuffer);
         if (depthTexture != 0) Rlgl.UnloadTexture(depthTexture);
         framebuffer = 0;

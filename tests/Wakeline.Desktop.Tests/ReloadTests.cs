@@ -17,7 +17,10 @@ public class ReloadTests
             Assert.All(reports, r => Assert.Equal(baseline, r.Unloaded));
             var first = reports[0].Loaded;
             Assert.True(first.Meshes > baseline.Meshes && first.Textures > baseline.Textures, "the race was drawn: " + first);
-            Assert.All(reports, r => Assert.True(r.Loaded.Meshes <= first.Meshes && r.Loaded.Textures <= first.Textures, "load " + r.Load + " holds " + r.Loaded));
+            // the race runs on the real clock, so a load may catch a boat or a patch at one more detail level than
+            // another: a leak of even one mesh a load climbs over this slack within a few loads
+            const int Slack = 2;
+            Assert.All(reports, r => Assert.True(r.Loaded.Meshes <= first.Meshes + Slack && r.Loaded.Textures <= first.Textures, "load " + r.Load + " holds " + r.Loaded));
         }
         finally
         {
