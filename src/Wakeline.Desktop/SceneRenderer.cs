@@ -203,10 +203,13 @@ internal sealed class SceneRenderer
             }
             if (still is int keep) stillBatches.Keep(viewTarget, keep);
         }
+        HandOver();
         foreach (var mr in afterBatches) DrawRenderer(mr, mr.sharedMaterial ?? fallback);
         foreach (var d in scene.CameraMeshes)
             if ((cam.cullingMask & (1 << d.layer)) != 0 && d.mesh && d.material) DrawMesh(d.mesh, d.matrix, d.material);
+        HandOver();
         foreach (var w in waterQueue) DrawRenderer(w, w.sharedMaterial ?? fallback);
+        HandOver();
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam);
         if (transparent.Count > 0)
         {
@@ -225,6 +228,18 @@ internal sealed class SceneRenderer
         DrawTexts(cam);
         if (inverted) Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+    }
+
+    private static readonly unsafe delegate* unmanaged<void> glFlush = (delegate* unmanaged<void>)GlLibrary.Export("glFlush");
+
+    /// <summary>
+    /// Software GL sets up a view's triangles on this thread and shades them on its other threads only once they are
+    /// handed over: handing the view over in parts lets the shading start while the rest is set up.
+    /// </summary>
+    private static unsafe void HandOver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (glFlush != null) glFlush();
     }
 
     /// <summary>
