@@ -244,7 +244,8 @@ internal sealed class SceneRenderer
 
     /// <summary>
     /// The detail level a mesh that far (squared metres) is drawn at: full up close, each coarse version from a
-    /// distance three times the last; overhead maps and reflections take the coarsest.
+    /// distance three times the last, never finer than the quality's finest level; overhead maps and reflections
+    /// take the coarsest.
     /// </summary>
     internal static int Detail(Camera cam, float sqrDistance)
     {
@@ -252,7 +253,7 @@ internal sealed class SceneRenderer
         float from = CoarseBeyond * QualitySettings.lodBias;
         int level = 0;
         for (; level < StaticBatch.Levels - 1 && sqrDistance > from * from; level++) from *= 3f;
-        return level;
+        return Math.Clamp(Math.Max(level, QualitySettings.maximumLODLevel), 0, StaticBatch.Levels - 1);
     }
 
     /// <summary>Metres from a mesh beyond which it is drawn at its first coarse version at a level's LOD bias of 1.</summary>

@@ -12,7 +12,9 @@ public class DetailLevelTests
     [InlineData(2, 119f, 1)]
     [InlineData(2, 121f, 2)]
     [InlineData(2, 5000f, 2)]
+    [InlineData(0, 5f, 1)]
     [InlineData(0, 17f, 1)]
+    [InlineData(0, 49f, 2)]
     [InlineData(3, 41f, 0)]
     public void A_perspective_view_goes_coarser_with_distance_as_far_as_the_level_bias_takes_it(int quality, float metres, int level)
     {

@@ -2,10 +2,20 @@ using Wakeline.Engine;
 
 namespace Wakeline.Content;
 
-/// <summary>A flat square grid facing up, fine enough for the water shader's swells to move its vertices.</summary>
+/// <summary>
+/// A flat square grid facing up, fine enough for the water shader's swells to move its vertices; its coarse version
+/// (half as many cells across) is for the lowest quality.
+/// </summary>
 public static class WaterMesh
 {
     public static Mesh Build(float size, int cells)
+    {
+        var mesh = Grid(size, cells);
+        if (cells >= 8) mesh.coarse = Grid(size, cells / 2);
+        return mesh;
+    }
+
+    private static Mesh Grid(float size, int cells)
     {
         int n = cells + 1;
         var verts = new Vector3[n * n];

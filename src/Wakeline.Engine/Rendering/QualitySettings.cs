@@ -1,7 +1,7 @@
 namespace Wakeline.Engine;
 
 /// <summary>
-/// The quality levels "Low", "Medium", "High", "Ultra" ("Low" draws no shadows). Changing the level sets its shadow distance, far clip, LOD bias,
+/// The quality levels "Low", "Medium", "High", "Ultra" ("Low" draws no shadows). Changing the level sets its shadow distance, far clip, LOD bias and finest LOD level,
 /// pixel light count, shading detail, particle density and render scale, and its anti-aliasing only with expensive
 /// changes; values written afterwards hold until the
 /// next change. The level lasts across scene loads; each runtime starts at "High".
@@ -14,6 +14,7 @@ public static class QualitySettings
     private static readonly float[] shadowDistances = { 0f, 40f, 70f, 150f };
     private static readonly float[] farClipDistances = { 700f, 1200f, 2200f, 3000f };
     private static readonly float[] lodBiases = { 0.4f, 0.7f, 1f, 2f };
+    private static readonly int[] maximumLODLevels = { 1, 0, 0, 0 };
     private static readonly int[] pixelLights = { 0, 1, 2, 4 };
     private static readonly int[] msaa = { 0, 0, 2, 4 };
     private static readonly int[] shadingDetails = { 0, 1, 2, 3 };
@@ -43,6 +44,7 @@ public static class QualitySettings
         m.shadowDistance = shadowDistances[index];
         m.farClipDistance = farClipDistances[index];
         m.lodBias = lodBiases[index];
+        m.maximumLODLevel = maximumLODLevels[index];
         m.pixelLightCount = pixelLights[index];
         m.shadingDetail = shadingDetails[index];
         m.particleDensity = particleDensities[index];
@@ -69,6 +71,13 @@ public static class QualitySettings
     {
         get => M.lodBias;
         set => M.lodBias = value;
+    }
+
+    /// <summary>The finest detail level drawn (0 each mesh itself, 1 its coarse version...): "Low" starts at 1.</summary>
+    public static int maximumLODLevel
+    {
+        get => M.maximumLODLevel;
+        set => M.maximumLODLevel = Math.Max(0, value);
     }
 
     /// <summary>Point lights that light a surface; further ones are left out.</summary>

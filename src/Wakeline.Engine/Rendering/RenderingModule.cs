@@ -85,6 +85,7 @@ public sealed class RenderingModule : RuntimeModule
     internal float shadowDistance;
     internal float farClipDistance;
     internal float lodBias;
+    internal int maximumLODLevel;
     internal int pixelLightCount;
     internal int antiAliasing;
     internal int shadingDetail;

@@ -18,11 +18,11 @@ public class QualitySettingsTests
     }
 
     [Theory]
-    [InlineData(0, 0f, 0.4f, 0, 0, 0.5f, 0.5f, 700f)]
-    [InlineData(1, 40f, 0.7f, 1, 1, 0.75f, 1f, 1200f)]
-    [InlineData(2, 70f, 1f, 2, 2, 1f, 1f, 2200f)]
-    [InlineData(3, 150f, 2f, 4, 3, 1f, 1f, 3000f)]
-    public void A_level_brings_its_defaults(int level, float shadowDistance, float lodBias, int pixelLights, int shading, float particles, float scale, float farClip)
+    [InlineData(0, 0f, 0.4f, 0, 0, 0.5f, 0.5f, 700f, 1)]
+    [InlineData(1, 40f, 0.7f, 1, 1, 0.75f, 1f, 1200f, 0)]
+    [InlineData(2, 70f, 1f, 2, 2, 1f, 1f, 2200f, 0)]
+    [InlineData(3, 150f, 2f, 4, 3, 1f, 1f, 3000f, 0)]
+    public void A_level_brings_its_defaults(int level, float shadowDistance, float lodBias, int pixelLights, int shading, float particles, float scale, float farClip, int finestLod)
     {
         using var h = Harness.Empty();
         QualitySettings.shadowDistance = 999f;
@@ -37,6 +37,7 @@ public class QualitySettingsTests
         Assert.Equal(particles, QualitySettings.particleDensity);
         Assert.Equal(scale, QualitySettings.renderScale);
         Assert.Equal(farClip, QualitySettings.farClipDistance);
+        Assert.Equal(finestLod, QualitySettings.maximumLODLevel);
     }
 
     [Fact]
