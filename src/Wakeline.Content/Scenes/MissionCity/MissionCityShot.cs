@@ -42,6 +42,9 @@ public sealed class MissionCityShot : Behaviour
 
     IEnumerator Start()
     {
+        // the world behind the loading panel first: a moment held slow would keep the panel up for good
+        var gm = KX_GameplayManager.instance;
+        while (gm != null && gm.loadingPanel != null && gm.loadingPanel.activeSelf) yield return null;
         // the objective's GO, once the objective shows
         var hud = gameUIController.instance;
         while (hud != null && hud.objectivePanel != null && !hud.objectivePanel.activeSelf) yield return null;
