@@ -198,7 +198,7 @@ internal sealed class SceneRenderer
             nearFirst.Sort((a, b) => a.bounds.SqrDistance(camPos).CompareTo(b.bounds.SqrDistance(camPos)));
             foreach (var b in nearFirst)
             {
-                var lod = b.MeshesAt(Detail(cam, b.bounds.SqrDistance(camPos)));
+                var lod = b.MeshesAt(DetailLevel.For(cam, b.bounds.SqrDistance(camPos)));
                 for (int i = 0; i < lod.Count; i++) DrawMesh(lod[i], Matrix4x4.identity, b.material, true);
             }
             if (still is int keep) stillBatches.Keep(viewTarget, keep);
@@ -241,23 +241,6 @@ internal sealed class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         if (glFlush != null) glFlush();
     }
-
-    /// <summary>
-    /// The detail level a mesh that far (squared metres) is drawn at: full up close, each coarse version from a
-    /// distance three times the last, never finer than the quality's finest level; overhead maps and reflections
-    /// take the coarsest.
-    /// </summary>
-    internal static int Detail(Camera cam, float sqrDistance)
-    {
-        if (cam.orthographic || cam.cameraType == Wakeline.Engine.CameraType.Reflection) return StaticBatch.Levels - 1;
-        float from = CoarseBeyond * QualitySettings.lodBias;
-        int level = 0;
-        for (; level < StaticBatch.Levels - 1 && sqrDistance > from * from; level++) from *= 3f;
-        return Math.Clamp(Math.Max(level, QualitySettings.maximumLODLevel), 0, StaticBatch.Levels - 1);
-    }
-
-    /// <summary>Metres from a mesh beyond which it is drawn at its first coarse version at a level's LOD bias of 1.</summary>
-    private const float CoarseBeyond = 40f;
 
     private static bool IsTransparent(Wakeline.Engine.Material m) =>
         m.color.a < 0.999f || m.shader.name is "Transparent/Diffuse" or "UI/Default" or "Sprites/Default";
@@ -400,7 +383,7 @@ internal sealed class SceneRenderer
     {
         var filter = r.GetComponent<MeshFilter>();
         if (filter is null || filter.sharedMesh is not { } mesh || !mesh) return;
-        if (mesh.coarse is not null) mesh = mesh.AtDetail(Detail(viewCamera, r.bounds.SqrDistance(viewCamera.transform.position)));
+        if (mesh.coarse is not null) mesh = mesh.AtDetail(DetailLevel.For(viewCamera, r.bounds.SqrDistance(viewCamera.transform.position)));
         DrawMesh(mesh, r.transform.localToWorldMatrix, m);
     }
 

@@ -18,13 +18,6 @@ internal sealed class ShadowMap
     private readonly GpuMeshes meshes;
     private readonly GpuProgram depth = GpuProgram.Load("depth");
     private RlMaterial material;
-    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, DepthBufferBit = 0x100, Nearest = 0x2600;
-
-    private static readonly unsafe delegate* unmanaged<uint, uint, void> bindFramebuffer =
-        (delegate* unmanaged<uint, uint, void>)GlLibrary.Export("glBindFramebuffer");
-    private static readonly unsafe delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blit =
-        (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GlLibrary.Export("glBlitFramebuffer");
-
     private readonly List<IReadOnlyList<Wakeline.Engine.Mesh>> inMap = new();
     private uint framebuffer;
     private uint depthTexture;
@@ -93,7 +86,7 @@ internal sealed class ShadowMap
         foreach (var b in scene.StaticBatches)
         {
             if ((mask & (1 << b.layer)) == 0 || !InMap(view, b.bounds, radius)) continue;
-            var lod = b.MeshesAt(SceneRenderer.Detail(viewer, b.bounds.SqrDistance(eye)));
+            var lod = b.MeshesAt(DetailLevel.For(viewer, b.bounds.SqrDistance(eye)));
             inMap.Add(lod);
             // merged again, or at another detail: other meshes
             foreach (var mesh in lod) key.Add(mesh);
@@ -123,7 +116,7 @@ internal sealed class ShadowMap
             if (filter is null || filter.sharedMesh is not { } mesh || !mesh) continue;
             var bounds = mr.bounds;
             if (!InMap(view, bounds, radius)) continue;
-            if (mesh.coarse is not null) mesh = mesh.AtDetail(SceneRenderer.Detail(viewer, bounds.SqrDistance(eye)));
+            if (mesh.coarse is not null) mesh = mesh.AtDetail(DetailLevel.For(viewer, bounds.SqrDistance(eye)));
             if (!meshes.TryGet(mesh, out var gpu)) continue;
             Raylib.DrawMesh(gpu, material, RlSpace.Transform(mr.transform.localToWorldMatrix));
             Draws++;
@@ -173,18 +166,9 @@ internal sealed class ShadowMap
         return false;
     }
 
-    /// <summary>Copies one map's depths into the other, false when they cannot be.</summary>
-    private unsafe bool Copy(uint from, uint into)
-    {
-        if (from == 0 || from == uint.MaxValue || blit == null || bindFramebuffer == null) return false;
-        bindFramebuffer(ReadFramebuffer, from);
-        bindFramebuffer(DrawFramebuffer, into);
-        blit(0, 0, size, size, 0, 0, size, size, DepthBufferBit, Nearest);
-        bindFramebuffer(ReadFramebuffer, 0);
-        bindFramebuffer(DrawFramebuffer, 0);
-        Rlgl.EnableFramebuffer(framebuffer);
-        return true;
-    }
+    /// <summary>Copies one map's depths into the other, false when they cannot be; drawing goes on into the map.</summary>
+    private bool Copy(uint from, uint into) =>
+        from != 0 && from != uint.MaxValue && GlBlit.Copy(from, into, size, size, GlBlit.DepthBufferBit, framebuffer);
 
     /// <summary>
     /// Whether a world box meets the map's square as the sun sees it (the light's view has the map's middle on its

@@ -8,16 +8,8 @@ namespace Wakeline.Desktop;
 /// camera, its texture and the batches stay as they were, the copy goes back into the texture instead of drawing them
 /// again (software GL sets up every triangle on the drawing thread, and map land keeps all of its land's triangles).
 /// </summary>
-internal sealed unsafe class StillBatches
+internal sealed class StillBatches
 {
-    private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
-    private const uint ColorBufferBit = 0x4000, DepthBufferBit = 0x100, Nearest = 0x2600;
-
-    private static readonly delegate* unmanaged<uint, uint, void> bindFramebuffer =
-        (delegate* unmanaged<uint, uint, void>)GlLibrary.Export("glBindFramebuffer");
-    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blit =
-        (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GlLibrary.Export("glBlitFramebuffer");
-
     private RenderTexture2D copy;
     private int? key;
 
@@ -55,7 +47,7 @@ internal sealed unsafe class StillBatches
     public bool TryRestore(RenderTexture2D target, int want)
     {
         if (copy.Id == 0 || key != want || copy.Texture.Width != target.Texture.Width || copy.Texture.Height != target.Texture.Height
-            || bindFramebuffer == null || blit == null) return false;
+            || !GlBlit.Available) return false;
         Copy(copy, target, target);
         return true;
     }
@@ -63,7 +55,7 @@ internal sealed unsafe class StillBatches
     /// <summary>Keeps what the target holds now under that key.</summary>
     public void Keep(RenderTexture2D target, int under)
     {
-        if (bindFramebuffer == null || blit == null) return;
+        if (!GlBlit.Available) return;
         if (copy.Id == 0 || copy.Texture.Width != target.Texture.Width || copy.Texture.Height != target.Texture.Height)
         {
             Unload();
@@ -73,16 +65,9 @@ internal sealed unsafe class StillBatches
         key = under;
     }
 
-    private static void Copy(RenderTexture2D from, RenderTexture2D into, RenderTexture2D drawOn)
-    {
-        Rlgl.DrawRenderBatchActive();
-        int w = from.Texture.Width, h = from.Texture.Height;
-        bindFramebuffer(ReadFramebuffer, from.Id);
-        bindFramebuffer(DrawFramebuffer, into.Id);
-        blit(0, 0, w, h, 0, 0, w, h, ColorBufferBit | DepthBufferBit, Nearest);
-        // drawing goes on into the camera's texture
-        bindFramebuffer(Framebuffer, drawOn.Id);
-    }
+    // drawing goes on into the camera's texture
+    private static void Copy(RenderTexture2D from, RenderTexture2D into, RenderTexture2D drawOn) =>
+        GlBlit.Copy(from.Id, into.Id, from.Texture.Width, from.Texture.Height, GlBlit.ColorBufferBit | GlBlit.DepthBufferBit, drawOn.Id);
 
     public void Unload()
     {

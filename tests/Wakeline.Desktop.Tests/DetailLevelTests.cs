@@ -22,7 +22,7 @@ public class DetailLevelTests
         QualitySettings.SetQualityLevel(quality);
         var cam = new SceneObject("Main").AddComponent<Camera>();
 
-        Assert.Equal(level, SceneRenderer.Detail(cam, metres * metres));
+        Assert.Equal(level, DetailLevel.For(cam, metres * metres));
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public class DetailLevelTests
         var mirror = new SceneObject("Mirror").AddComponent<Camera>();
         mirror.cameraType = CameraType.Reflection;
 
-        Assert.Equal(StaticBatch.Levels - 1, SceneRenderer.Detail(map, 1f));
-        Assert.Equal(StaticBatch.Levels - 1, SceneRenderer.Detail(mirror, 1f));
+        Assert.Equal(StaticBatch.Levels - 1, DetailLevel.For(map, 1f));
+        Assert.Equal(StaticBatch.Levels - 1, DetailLevel.For(mirror, 1f));
     }
 }
