@@ -17,6 +17,7 @@ internal static class WindowHost
         }
         var stats = options.Stats ? new FrameStats() : null;
         stats?.Note("start-up reached the window");
+        NativeHeap.KeepFreedMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Wakeline");
