@@ -27,8 +27,7 @@ internal sealed class GpuMeshes
             return gpu.VertexCount > 0;
         }
         if (entry is not null) Unload(entry.Gpu);
-        if (entry?.Tiles is { } old)
-            foreach (var t in old) Unload(t.Gpu);
+        if (entry is not null) UnloadTiles(entry);
         gpu = Upload(mesh);
         uploaded[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, Epoch = Epoch, Tiles = gpu.VertexCount >= MeshTiles.FromVertices ? Tiles(mesh) : null };
         return gpu.VertexCount > 0;
@@ -36,11 +35,12 @@ internal sealed class GpuMeshes
 
     /// <summary>
     /// A big mesh's tiles (see <see cref="MeshTiles"/>) with their bounds in the mesh's space, uploaded with the mesh;
-    /// false for a mesh drawn whole.
+    /// false for a mesh drawn whole. Where the mesh's coarse version covers the same ground plan, each tile also
+    /// carries the coarse version's triangles over the same square.
     /// </summary>
-    public bool TryGetTiles(Wakeline.Engine.Mesh mesh, out IReadOnlyList<(RlMesh Gpu, Bounds Bounds)> tiles)
+    public bool TryGetTiles(Wakeline.Engine.Mesh mesh, out IReadOnlyList<MeshTile> tiles)
     {
-        tiles = Array.Empty<(RlMesh, Bounds)>();
+        tiles = Array.Empty<MeshTile>();
         if (!uploaded.TryGetValue(mesh, out var entry) || entry.Version != mesh.Version || entry.Tiles is null) return false;
         tiles = entry.Tiles;
         return true;
@@ -75,8 +75,17 @@ internal sealed class GpuMeshes
     private static void Unload(Entry e)
     {
         Unload(e.Gpu);
-        if (e.Tiles is not null)
-            foreach (var t in e.Tiles) Unload(t.Gpu);
+        UnloadTiles(e);
+    }
+
+    private static void UnloadTiles(Entry e)
+    {
+        if (e.Tiles is null) return;
+        foreach (var t in e.Tiles)
+        {
+            Unload(t.Gpu);
+            Unload(t.Coarse);
+        }
     }
 
     private static void Unload(RlMesh gpu)
@@ -84,37 +93,52 @@ internal sealed class GpuMeshes
         if (gpu.VertexCount > 0) Raylib.UnloadMesh(gpu);
     }
 
-    private static List<(RlMesh, Bounds)> Tiles(Wakeline.Engine.Mesh mesh)
+    private static List<MeshTile> Tiles(Wakeline.Engine.Mesh mesh)
     {
-        var verts = mesh.vertices;
-        var normals = mesh.normals;
-        if (normals.Length != verts.Length) normals = SmoothNormals(verts, mesh.triangles);
-        var uvs = mesh.uv;
-        var colors = mesh.colors;
-        var tiles = new List<(RlMesh, Bounds)>();
-        var map = new int[verts.Length];
-        var used = new List<int>();
-        foreach (var tris in MeshTiles.Split(verts, mesh.triangles, MeshTiles.Across))
+        var split = MeshTiles.Split(mesh.vertices, mesh.triangles, MeshTiles.Across);
+        var coarse = mesh.coarse is { } c && c.vertices.Length > 0 ? MeshTiles.Split(c.vertices, c.triangles, MeshTiles.Across) : null;
+        // the coarse version's tiles count only where it covers the same squares
+        if (coarse is not null && !MeshTiles.SameSquares(mesh.vertices, split, mesh.coarse!.vertices, coarse)) coarse = null;
+        var normals = NormalsOf(mesh);
+        var coarseNormals = coarse is null ? null : NormalsOf(mesh.coarse!);
+        var tiles = new List<MeshTile>();
+        for (int k = 0; k < split.Length; k++)
         {
-            // the tile's own vertices, numbered in the order its triangles use them
-            Array.Fill(map, -1);
-            used.Clear();
-            var local = new int[tris.Length];
-            for (int i = 0; i < tris.Length; i++)
-            {
-                int v = tris[i];
-                if (map[v] < 0)
-                {
-                    map[v] = used.Count;
-                    used.Add(v);
-                }
-                local[i] = map[v];
-            }
-            var bounds = new Bounds(verts[used[0]], Vector3.zero);
-            foreach (int v in used) bounds.Encapsulate(verts[v]);
-            tiles.Add((Build(Pick(verts, used, verts.Length), Pick(normals, used, verts.Length), Pick(uvs, used, verts.Length), Pick(colors, used, verts.Length), local), bounds));
+            if (split[k] is not { } tris) continue;
+            var (gpu, bounds) = Part(mesh, normals, tris);
+            var far = coarse?[k] is { } few ? Part(mesh.coarse!, coarseNormals!, few).Gpu : default;
+            tiles.Add(new MeshTile(gpu, bounds, far));
         }
         return tiles;
+    }
+
+    private static Vector3[] NormalsOf(Wakeline.Engine.Mesh mesh)
+    {
+        var normals = mesh.normals;
+        return normals.Length == mesh.vertices.Length ? normals : SmoothNormals(mesh.vertices, mesh.triangles);
+    }
+
+    /// <summary>The mesh's triangles given, as a mesh of their own vertices (numbered in the order they are used), and its bounds.</summary>
+    private static (RlMesh Gpu, Bounds Bounds) Part(Wakeline.Engine.Mesh mesh, Vector3[] normals, int[] tris)
+    {
+        var verts = mesh.vertices;
+        var map = new int[verts.Length];
+        Array.Fill(map, -1);
+        var used = new List<int>();
+        var local = new int[tris.Length];
+        for (int i = 0; i < tris.Length; i++)
+        {
+            int v = tris[i];
+            if (map[v] < 0)
+            {
+                map[v] = used.Count;
+                used.Add(v);
+            }
+            local[i] = map[v];
+        }
+        var bounds = new Bounds(verts[used[0]], Vector3.zero);
+        foreach (int v in used) bounds.Encapsulate(verts[v]);
+        return (Build(Pick(verts, used, verts.Length), Pick(normals, used, verts.Length), Pick(mesh.uv, used, verts.Length), Pick(mesh.colors, used, verts.Length), local), bounds);
     }
 
     private static T[] Pick<T>(T[] all, List<int> which, int vertexCount)
@@ -135,9 +159,7 @@ internal sealed class GpuMeshes
             if (refused.Add(mesh)) Log.Warning("Mesh '" + mesh.name + "' has " + verts.Length + " vertices; at most " + MaxVertices + " can be drawn");
             return default;
         }
-        var normals = mesh.normals;
-        if (normals.Length != verts.Length) normals = SmoothNormals(verts, tris);
-        return Build(verts, normals, mesh.uv, mesh.colors, tris);
+        return Build(verts, NormalsOf(mesh), mesh.uv, mesh.colors, tris);
     }
 
     private static unsafe RlMesh Build(Vector3[] verts, Vector3[] normals, Vector2[] uvs, Wakeline.Engine.Color[] colors, int[] tris)
@@ -200,6 +222,6 @@ internal sealed class GpuMeshes
         public RlMesh Gpu;
         public int Version;
         public int Epoch;
-        public List<(RlMesh Gpu, Bounds Bounds)>? Tiles;
+        public List<MeshTile>? Tiles;
     }
 }

@@ -14,8 +14,11 @@ internal static class MeshTiles
     /// <summary>Tiles along each side of the ground plan.</summary>
     public const int Across = 6;
 
-    /// <summary>The triangles of each non-empty tile, as indices into the mesh's vertices, three a triangle.</summary>
-    public static List<int[]> Split(Vector3[] vertices, int[] triangles, int across)
+    /// <summary>
+    /// The triangles of each tile, row by row, as indices into the mesh's vertices, three a triangle (null for an
+    /// empty tile): two meshes over the same ground plan get their tiles in the same places.
+    /// </summary>
+    public static int[]?[] Split(Vector3[] vertices, int[] triangles, int across)
     {
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         foreach (var v in vertices)
@@ -37,9 +40,42 @@ internal static class MeshTiles
             cell.Add(triangles[t + 1]);
             cell.Add(triangles[t + 2]);
         }
-        var tiles = new List<int[]>();
-        foreach (var cell in cells)
-            if (cell is not null) tiles.Add(cell.ToArray());
+        var tiles = new int[]?[cells.Length];
+        for (int k = 0; k < cells.Length; k++) tiles[k] = cells[k]?.ToArray();
         return tiles;
+    }
+
+    /// <summary>
+    /// Whether two splits over one ground plan (a mesh and its coarse version) have their tiles on the same squares,
+    /// edge on edge, so that any tile of one meets the neighbouring tiles of the other without a gap.
+    /// </summary>
+    public static bool SameSquares(Vector3[] a, int[]?[] tilesA, Vector3[] b, int[]?[] tilesB)
+    {
+        if (tilesA.Length != tilesB.Length) return false;
+        for (int k = 0; k < tilesA.Length; k++)
+        {
+            if (tilesA[k] is null || tilesB[k] is null)
+            {
+                if (tilesA[k] is null != tilesB[k] is null) return false;
+                continue;
+            }
+            var (sa, sb) = (Square(a, tilesA[k]!), Square(b, tilesB[k]!));
+            float tolerance = 1e-4f * MathF.Max(1f, MathF.Max(sa.max.x - sa.min.x, sa.max.y - sa.min.y));
+            if ((sa.min - sb.min).magnitude > tolerance || (sa.max - sb.max).magnitude > tolerance) return false;
+        }
+        return true;
+    }
+
+    private static (Vector2 min, Vector2 max) Square(Vector3[] vertices, int[] tile)
+    {
+        var min = new Vector2(float.MaxValue, float.MaxValue);
+        var max = new Vector2(float.MinValue, float.MinValue);
+        foreach (int i in tile)
+        {
+            var v = vertices[i];
+            min = new Vector2(MathF.Min(min.x, v.x), MathF.Min(min.y, v.z));
+            max = new Vector2(MathF.Max(max.x, v.x), MathF.Max(max.y, v.z));
+        }
+        return (min, max);
     }
 }

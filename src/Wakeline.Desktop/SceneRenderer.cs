@@ -409,6 +409,7 @@ internal sealed class SceneRenderer
             program.Set("deepColor", deep.a > 0f ? RlSpace.Rgb(deep) : RlSpace.Rgb(m.color) * 0.3f);
             float scale = m.GetFloat("_WaveScale");
             program.Set("waveScale", scale > 0f ? scale : 1f);
+            program.Set("swellFade", new NVector2(DetailLevel.FlatWaterFrom * 0.6f, DetailLevel.FlatWaterFrom));
             if (reflects) material.Maps[(int)MaterialMapIndex.Normal].Texture = reflection;
         }
         else
@@ -430,13 +431,27 @@ internal sealed class SceneRenderer
             Vertices += gpu.VertexCount;
             return;
         }
-        foreach (var (tile, bounds) in tiles)
+        float flat = DetailLevel.FlatWaterFrom;
+        var camPos = viewCamera.transform.position;
+        foreach (var tile in tiles)
         {
-            if (!viewCone.Sees(matrix, bounds)) continue;
-            Raylib.DrawMesh(tile, material, transform);
+            if (!viewCone.Sees(matrix, tile.Bounds)) continue;
+            // the swells have flattened out over a far square, so the coarse grid meets the fine one without cracks
+            var part = isWater && tile.Coarse.VertexCount > 0 && WorldBounds(matrix, tile.Bounds).SqrDistance(camPos) >= flat * flat ? tile.Coarse : tile.Gpu;
+            Raylib.DrawMesh(part, material, transform);
             Draws++;
-            Vertices += tile.VertexCount;
+            Vertices += part.VertexCount;
         }
+    }
+
+    private static Bounds WorldBounds(Matrix4x4 m, Bounds local)
+    {
+        var e = local.extents;
+        var extents = new Vector3(
+            MathF.Abs(m.m00) * e.x + MathF.Abs(m.m01) * e.y + MathF.Abs(m.m02) * e.z,
+            MathF.Abs(m.m10) * e.x + MathF.Abs(m.m11) * e.y + MathF.Abs(m.m12) * e.z,
+            MathF.Abs(m.m20) * e.x + MathF.Abs(m.m21) * e.y + MathF.Abs(m.m22) * e.z);
+        return new Bounds(m.MultiplyPoint3x4(local.center), extents * 2f);
     }
 
     private void DrawTexts(Camera cam)

@@ -12,7 +12,7 @@ public class MeshTilesTests
     {
         var (verts, tris) = Grid(cells, 100f);
 
-        var split = MeshTiles.Split(verts, tris, across);
+        var split = MeshTiles.Split(verts, tris, across).OfType<int[]>().ToList();
 
         Assert.Equal(tiles, split.Count);
         var all = split.SelectMany(t => Enumerable.Range(0, t.Length / 3).Select(k => (t[k * 3], t[k * 3 + 1], t[k * 3 + 2]))).ToList();
@@ -25,12 +25,26 @@ public class MeshTilesTests
     {
         var (verts, tris) = Grid(12, 120f);
 
-        foreach (var tile in MeshTiles.Split(verts, tris, 6))
+        foreach (var tile in MeshTiles.Split(verts, tris, 6).OfType<int[]>())
         {
             float minX = tile.Min(i => verts[i].x), maxX = tile.Max(i => verts[i].x);
             float minZ = tile.Min(i => verts[i].z), maxZ = tile.Max(i => verts[i].z);
             Assert.True(maxX - minX <= 20.001f && maxZ - minZ <= 20.001f);
         }
+    }
+
+    [Theory]
+    [InlineData(240, 120, 6, true)]
+    [InlineData(250, 125, 6, false)]
+    public void A_grid_and_its_coarse_grid_cover_the_same_squares_when_the_tile_edges_fall_on_both_grids(int fine, int coarse, int across, bool same)
+    {
+        var (fv, ft) = Grid(fine, 2800f);
+        var (cv, ct) = Grid(coarse, 2800f);
+
+        var a = MeshTiles.Split(fv, ft, across);
+        var b = MeshTiles.Split(cv, ct, across);
+
+        Assert.Equal(same, MeshTiles.SameSquares(fv, a, cv, b));
     }
 
     private static (Vector3[] Verts, int[] Tris) Grid(int cells, float size)

@@ -76,7 +76,8 @@ vec3 lightSurface(vec3 albedo, vec3 n, vec3 worldPos, float shininess, float spe
     vec3 v = normalize(viewPos - worldPos);
     vec3 h = normalize(toLight + v);
     float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specular * sunLight : 0.0;
-    float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
+    float back = 1.0 - max(dot(n, v), 0.0);
+    float rim = back * back * back * 0.12;
     vec3 c = albedo * (hemi + sunColor * diffuse) + sunColor * spec + skyHorizon * rim;
     for (int i = 0; i < POINT_LIGHTS; i++)
     {

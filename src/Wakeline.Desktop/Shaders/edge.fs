@@ -27,9 +27,9 @@ float lumaAt(ivec2 p, ivec2 last)
 void main()
 {
     vec2 uv = fragTexCoord;
-    vec3 m = texture(texture0, uv).rgb;
     ivec2 last = textureSize(texture0, 0) - 1;
     ivec2 q = ivec2(uv / texel);
+    vec3 m = texelFetch(texture0, clamp(q, ivec2(0), last), 0).rgb;
     float lm = luma(m);
     float n = lumaAt(q + ivec2(0, 1), last);
     float s = lumaAt(q - ivec2(0, 1), last);

@@ -58,6 +58,9 @@ vec2 slope(vec2 p, float detail)
 
 void main()
 {
+#ifdef SIMPLE
+    finalColor = colDiffuse; return;
+#endif
     // ripples fade with distance, where they would only shimmer
     float dist = length(viewPos - fragPosition);
     vec2 s = slope(fragPosition.xz, clamp(1.0 - dist / 90.0, 0.1, 1.0));
@@ -79,10 +82,12 @@ void main()
     body *= ambient * 0.9 + sunColor * (0.35 + 0.65 * facing);
     vec3 c = mix(body, reflection, clamp(fresnel * 0.85, 0.0, 1.0));
     float toSun = max(dot(r, -sunDir), 0.0);
+    // one logarithm serves both highlights
+    float l = log2(max(toSun, 1e-6));
 #if DETAIL >= 1
-    float glint = pow(toSun, 260.0) * 3.0 + pow(toSun, 24.0) * 0.12;
+    float glint = exp2(260.0 * l) * 3.0 + exp2(24.0 * l) * 0.12;
 #else
-    float glint = pow(toSun, 260.0) * 3.0;
+    float glint = exp2(260.0 * l) * 3.0;
 #endif
     c += sunColor * glint * sunLight;
     float crest = smoothstep(0.14, 0.3, fragHeight + length(s) * 0.25);

@@ -9,6 +9,8 @@ uniform mat4 matView;
 uniform mat4 matProjection;
 uniform float time;
 uniform float waveScale;
+uniform vec3 viewPos;
+uniform vec2 swellFade; // the swells flatten out from x to y metres away
 
 out vec3 fragPosition;
 out vec2 fragTexCoord;
@@ -26,6 +28,7 @@ void main()
         float k = 6.2831 / swells[i].z;
         h += sin(dot(swells[i].xy, world.xz) * k + time * sqrt(9.8 * k)) * swells[i].w * waveScale;
     }
+    h *= 1.0 - smoothstep(swellFade.x, swellFade.y, length(world - viewPos));
     world.y += h;
     fragPosition = world;
     fragTexCoord = vertexTexCoord;

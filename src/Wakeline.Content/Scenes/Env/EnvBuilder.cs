@@ -98,7 +98,7 @@ internal sealed class EnvBuilder
     {
         deepWater = deep;
         var centre = courses.Count > 0 ? courses[0].Bounds().centre : Vector3.zero;
-        var water = Shapes.Add("Water", WaterMesh.Build(2800f, 250), EnvPalette.Water(shallow, deep, waves), new Vector3(centre.x, 0f, centre.z), Vector3.one);
+        var water = Shapes.Add("Water", WaterMesh.Build(2800f, 240), EnvPalette.Water(shallow, deep, waves), new Vector3(centre.x, 0f, centre.z), Vector3.one);
         water.AddComponent<WaterPlane>();
         // the mirror draws the world a second time: only at the highest quality, at its smallest texture
         var mirror = water.AddComponent<Tarnel.Reflection>();
