@@ -160,7 +160,13 @@ public sealed class PhysicsModule : RuntimeModule
     {
         if (!topologyDirty || disposed) return;
         topologyDirty = false;
-        statics.Invalidate();
+        // the static grid holds solid colliders only: triggers coming and going (checkpoints) leave it be
+        for (int i = 0; i < queue.Count; i++)
+            if (!queue[i].isTrigger)
+            {
+                statics.Invalidate();
+                break;
+            }
         for (int i = 0; i < queue.Count; i++) Detach(queue[i]);
         for (int i = 0; i < queue.Count; i++)
         {
