@@ -345,27 +345,7 @@ internal sealed class PhysicsQueries
         var min = Vector3.Min(a, b);
         var max = Vector3.Max(a, b);
         if (CheckStatic(min, max, layerMask)) return true;
-        var box = new JBoundingBox(Jx.J(min), Jx.J(max));
-        return Touches(module.movers, box, layerMask, exclude) || Touches(module.characters, box, layerMask, exclude);
-    }
-
-    private static bool Touches(List<PhysicsBody> bodies, in JBoundingBox box, int layerMask, PhysicsBody? exclude)
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var body = bodies[i];
-            if (ReferenceEquals(body, exclude)) continue;
-            var colliders = body.colliders;
-            for (int k = 0; k < colliders.Count; k++)
-            {
-                var c = colliders[k];
-                if (!c.Live || c.isTrigger || (layerMask & (1 << c.gameObject.layer)) == 0) continue;
-                var shapes = c.shapes;
-                for (int s = 0; s < shapes.Count; s++)
-                    if (!JBoundingBox.Disjoint(shapes[s].WorldBoundingBox, box)) return true;
-            }
-        }
-        return false;
+        return module.moving.Any(module, min, max, layerMask, exclude);
     }
 
     private bool WaterAccepted(WaterPlane w) => w.Live && (mask & (1 << w.gameObject.layer)) != 0;
