@@ -14,9 +14,14 @@ internal sealed class PhysicsQueries
     private const float TieEpsilon = 1e-5f;
     private const float FarAway = 1e5f;
 
+    // how much larger than a ray's own box the box is in which other colliders are looked for: far more than rounding
+    private const float RayPad = 0.01f;
+
     private readonly PhysicsModule module;
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<RaycastHit> hits = new();
+    private readonly List<ColliderShape> nearBoxes = new();
+    private readonly List<float> metAt = new();
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
@@ -118,7 +123,8 @@ internal sealed class PhysicsQueries
         Begin(layerMask, q, exclude, limit);
         rayOrigin = Jx.J(origin);
         rayDirection = Jx.J(dir);
-        module.world.DynamicTree.RayCast(rayOrigin, rayDirection, limit, rayPre, rayPost, out _, out _, out _);
+        if (!RayAmongBoxes(origin, dir, limit))
+            module.world.DynamicTree.RayCast(rayOrigin, rayDirection, limit, rayPre, rayPost, out _, out _, out _);
         Collider? best = bestProxy is null ? null : PhysicsModule.OwnerOf(bestProxy);
         var normal = Jx.V(bestNormal);
 
@@ -133,6 +139,56 @@ internal sealed class PhysicsQueries
         hit = new RaycastHit { collider = best, distance = bestDistance, point = origin + dir * bestDistance, normal = normal };
         return true;
     }
+
+    /// <summary>
+    /// The tree's answer for a ray whose box (a little larger) no static collider comes near and only boxes of moving
+    /// bodies do: those are met by the slab test directly, as the tree's ray would meet them. False, with nothing
+    /// kept, where the answer could differ: a static or another kind of shape near, triggers asked for, an endless
+    /// ray, or two boxes met within the tie distance of each other or of the ray's end (where the order the tree
+    /// visits them in, or its pruning at the end, could matter).
+    /// </summary>
+    private bool RayAmongBoxes(Vector3 origin, Vector3 dir, float limit)
+    {
+        if (!DirectRays || withTriggers || !float.IsFinite(limit) || !Finite(origin) || !Finite(dir)) return false;
+        var end = origin + dir * limit;
+        float padding = RayPad + 1e-6f * (Jx.MaxAbs(origin) + limit);
+        var pad = new Vector3(padding, padding, padding);
+        var min = Vector3.Min(origin, end) - pad;
+        var max = Vector3.Max(origin, end) + pad;
+        if (module.statics.Any(module.bodies, min, max, mask)) return false;
+        nearBoxes.Clear();
+        if (!module.moving.Gather(module, min, max, mask, excluded, nearBoxes)) return false;
+        metAt.Clear();
+        const float close = 2f * TieEpsilon;
+        for (int i = 0; i < nearBoxes.Count; i++)
+        {
+            var box = nearBoxes[i];
+            if (!box.RayBox(rayOrigin, rayDirection, out float distance, out var normal)) continue;
+            if (distance <= StartEpsilon || distance > limit + close) continue;
+            if (limit - distance <= close || Near(metAt, distance, close))
+            {
+                bestDistance = limit;
+                bestOrder = int.MaxValue;
+                bestProxy = null;
+                return false;
+            }
+            metAt.Add(distance);
+            KeepNearest(distance, box, normal);
+        }
+        return true;
+    }
+
+    /// <summary>Off only in tests, which compare the direct answers with the tree's.</summary>
+    internal bool DirectRays { get; set; } = true;
+
+    private static bool Near(List<float> distances, float d, float within)
+    {
+        for (int i = 0; i < distances.Count; i++)
+            if (MathF.Abs(distances[i] - d) <= within) return true;
+        return false;
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.x) && float.IsFinite(v.y) && float.IsFinite(v.z);
 
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction q)
     {
