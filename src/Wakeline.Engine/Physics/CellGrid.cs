@@ -112,9 +112,10 @@ internal sealed class CellGrid
     }
 
     /// <summary>
-    /// The solver shapes of the accepted boxes touching the box from min to max, each once; false as soon as one of them is not a box the slab test meets (a ray must then go through the tree).
+    /// The accepted boxes touching the box from min to max, each once; false as soon as the shape of one of them is
+    /// not a box the slab test meets (a ray must then go through the tree).
     /// </summary>
-    public bool Gather(Vector3 min, Vector3 max, int layerMask, PhysicsBody? exclude, List<ColliderShape> into)
+    public bool Gather(Vector3 min, Vector3 max, int layerMask, PhysicsBody? exclude, List<CellBox> into)
     {
         if (++mark == int.MaxValue)
         {
@@ -141,12 +142,12 @@ internal sealed class CellGrid
         return true;
     }
 
-    private bool Take(int i, Vector3 min, Vector3 max, int layerMask, PhysicsBody? exclude, List<ColliderShape> into)
+    private bool Take(int i, Vector3 min, Vector3 max, int layerMask, PhysicsBody? exclude, List<CellBox> into)
     {
         if (marks[i] == mark || !Meets(i, min, max, layerMask, exclude)) return true;
         marks[i] = mark;
-        if (boxes[i].shape is not ColliderShape { IsBox: true } box) return false;
-        into.Add(box);
+        if (boxes[i].shape is not ColliderShape { IsBox: true }) return false;
+        into.Add(boxes[i]);
         return true;
     }
 
@@ -174,5 +175,6 @@ internal sealed class CellGrid
 
     private int Bucket(int x, int z) => (int)(unchecked((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)mask);
 
-    private static int Index(float v) => (int)MathF.Floor(Math.Clamp(v, -1e6f, 1e6f) / Cell);
+    // a sixteenth is exact, so this is the division by the cell size
+    private static int Index(float v) => (int)MathF.Floor(Math.Clamp(v, -1e6f, 1e6f) * (1f / Cell));
 }

@@ -19,8 +19,8 @@ internal sealed class MoverGrid
         return cells.Any(min, max, layerMask, exclude);
     }
 
-    /// <summary>The shapes <see cref="Any"/> would find, each once; false when one of them is not a box.</summary>
-    public bool Gather(PhysicsModule module, Vector3 min, Vector3 max, int layerMask, PhysicsBody? exclude, List<ColliderShape> into)
+    /// <summary>The shapes' boxes <see cref="Any"/> would find, each once; false when one of the shapes is not a box.</summary>
+    public bool Gather(PhysicsModule module, Vector3 min, Vector3 max, int layerMask, PhysicsBody? exclude, List<CellBox> into)
     {
         if (dirty) Build(module);
         return cells.Gather(min, max, layerMask, exclude, into);
