@@ -178,11 +178,15 @@ internal sealed class PhysicsQueries
             metAt.Add(distance);
             KeepNearest(distance, box, normal);
         }
+        DirectAnswers++;
         return true;
     }
 
     /// <summary>Off only in tests, which compare the direct answers with the tree's.</summary>
     internal bool DirectRays { get; set; } = true;
+
+    /// <summary>Rays answered without the tree so far.</summary>
+    internal int DirectAnswers { get; private set; }
 
     private static bool Near(List<float> distances, float d, float within)
     {
