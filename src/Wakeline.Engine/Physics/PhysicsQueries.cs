@@ -7,6 +7,7 @@ namespace Wakeline.Engine;
 /// <summary>
 /// Rays and sphere casts over the solver's tree and the water planes, with our rules: layer masks, triggers only when
 /// asked, nothing reported for a collider the query starts inside or on (except SphereCastAll, at distance 0), ties by creation order.
+/// A ray that only boxes of moving bodies come near meets those directly, with the tree's answer.
 /// </summary>
 internal sealed class PhysicsQueries
 {
