@@ -27,8 +27,6 @@ internal sealed class CellGrid
     private int[] marks = new int[16];
     private int mark;
 
-    public int Count => count;
-
     public void Clear()
     {
         count = 0;
