@@ -27,10 +27,12 @@ public sealed class BoatWake : Behaviour
     private int next;
     private float timer;
     private Torvane_CarControllerV3? controller;
+    private RenderingModule? rendering;
 
     void Start()
     {
         controller = GetComponent<Torvane_CarControllerV3>();
+        rendering = GameRuntime.Require().Module<RenderingModule>();
         var mesh = FoamMesh.Disc;
         var shader = Shader.Find("Transparent/Diffuse") ?? Shader.Standard;
         pool = new Transform[patches];
@@ -53,6 +55,8 @@ public sealed class BoatWake : Behaviour
 
     void Update()
     {
+        // foam is only ever seen: a run that draws nothing leaves it be
+        if (rendering is { Unseen: true }) return;
         float dt = Time.deltaTime;
         for (int i = 0; i < pool.Length; i++)
         {

@@ -83,6 +83,7 @@ public sealed class CharacterController : Collider
         flags = first;
         t.position += result - start;
         self.SyncFromTransform();
+        module.moving.Invalidate();
         return flags;
     }
 

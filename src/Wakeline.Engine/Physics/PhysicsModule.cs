@@ -20,6 +20,7 @@ public sealed class PhysicsModule : RuntimeModule
     internal readonly List<WaterPlane> waters = new();
     internal readonly Dictionary<ulong, Collider> shapeOwners = new();
     internal readonly StaticGrid statics = new();
+    internal readonly MoverGrid moving = new();
     private readonly List<Collider> queue = new();
     private readonly List<IDynamicTreeProxy> sweepCandidates = new();
     private readonly List<PhysicsBody> byX = new();
@@ -160,7 +161,14 @@ public sealed class PhysicsModule : RuntimeModule
     {
         if (!topologyDirty || disposed) return;
         topologyDirty = false;
-        statics.Invalidate();
+        moving.Invalidate();
+        // the static grid holds solid colliders only: triggers coming and going (checkpoints) leave it be
+        for (int i = 0; i < queue.Count; i++)
+            if (!queue[i].isTrigger)
+            {
+                statics.Invalidate();
+                break;
+            }
         for (int i = 0; i < queue.Count; i++) Detach(queue[i]);
         for (int i = 0; i < queue.Count; i++)
         {
@@ -283,6 +291,7 @@ public sealed class PhysicsModule : RuntimeModule
             if (b.IsDynamic) b.jb.SetActivationState(true);
             else WakeTouching(b);
             if (b.IsStatic) statics.Invalidate();
+            else moving.Invalidate();
         }
     }
 
@@ -339,6 +348,7 @@ public sealed class PhysicsModule : RuntimeModule
             b.rigidbody!.AfterStep(b);
             if (b.jb.IsActive || !b.IsDynamic) b.WriteTransform();
         }
+        moving.Invalidate();
         StepCount++;
         events.AfterStep();
     }

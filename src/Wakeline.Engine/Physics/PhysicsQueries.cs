@@ -7,6 +7,7 @@ namespace Wakeline.Engine;
 /// <summary>
 /// Rays and sphere casts over the solver's tree and the water planes, with our rules: layer masks, triggers only when
 /// asked, nothing reported for a collider the query starts inside or on (except SphereCastAll, at distance 0), ties by creation order.
+/// A ray that only boxes of moving bodies come near meets those directly, with the tree's answer.
 /// </summary>
 internal sealed class PhysicsQueries
 {
@@ -14,9 +15,14 @@ internal sealed class PhysicsQueries
     private const float TieEpsilon = 1e-5f;
     private const float FarAway = 1e5f;
 
+    // how much larger than a ray's own box the box is in which other colliders are looked for: far more than rounding
+    private const float RayPad = 0.01f;
+
     private readonly PhysicsModule module;
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<RaycastHit> hits = new();
+    private readonly List<CellBox> nearBoxes = new();
+    private readonly List<float> metAt = new();
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
@@ -118,7 +124,8 @@ internal sealed class PhysicsQueries
         Begin(layerMask, q, exclude, limit);
         rayOrigin = Jx.J(origin);
         rayDirection = Jx.J(dir);
-        module.world.DynamicTree.RayCast(rayOrigin, rayDirection, limit, rayPre, rayPost, out _, out _, out _);
+        if (!RayAmongBoxes(origin, dir, limit))
+            module.world.DynamicTree.RayCast(rayOrigin, rayDirection, limit, rayPre, rayPost, out _, out _, out _);
         Collider? best = bestProxy is null ? null : PhysicsModule.OwnerOf(bestProxy);
         var normal = Jx.V(bestNormal);
 
@@ -133,6 +140,84 @@ internal sealed class PhysicsQueries
         hit = new RaycastHit { collider = best, distance = bestDistance, point = origin + dir * bestDistance, normal = normal };
         return true;
     }
+
+    /// <summary>
+    /// The tree's answer for a ray whose box (a little larger) no static collider comes near and only boxes of moving
+    /// bodies do: those are met by the slab test directly, as the tree's ray would meet them. False, with nothing
+    /// kept, where the answer could differ: a static or another kind of shape near, triggers asked for, an endless
+    /// ray, or two boxes met within the tie distance of each other or of the ray's end (where the order the tree
+    /// visits them in, or its pruning at the end, could matter).
+    /// </summary>
+    private bool RayAmongBoxes(Vector3 origin, Vector3 dir, float limit)
+    {
+        if (!DirectRays || withTriggers || !float.IsFinite(limit) || !Finite(origin) || !Finite(dir)) return false;
+        var end = origin + dir * limit;
+        float padding = RayPad + 1e-6f * (Jx.MaxAbs(origin) + limit);
+        var pad = new Vector3(padding, padding, padding);
+        var min = Vector3.Min(origin, end) - pad;
+        var max = Vector3.Max(origin, end) + pad;
+        if (module.statics.Any(module.bodies, min, max, mask)) return false;
+        nearBoxes.Clear();
+        if (!module.moving.Gather(module, min, max, mask, excluded, nearBoxes)) return false;
+        metAt.Clear();
+        const float close = 2f * TieEpsilon;
+        for (int i = 0; i < nearBoxes.Count; i++)
+        {
+            // a box whose world box the ray passes by (by more than the padding) it cannot meet
+            var near = nearBoxes[i];
+            if (!Crosses(origin, dir, limit + close, near.min - pad, near.max + pad)) continue;
+            var box = (ColliderShape)near.shape!;
+            if (!box.RayBox(rayOrigin, rayDirection, out float distance, out var normal)) continue;
+            if (distance <= StartEpsilon || distance > limit + close) continue;
+            if (limit - distance <= close || Near(metAt, distance, close))
+            {
+                bestDistance = limit;
+                bestOrder = int.MaxValue;
+                bestProxy = null;
+                return false;
+            }
+            metAt.Add(distance);
+            KeepNearest(distance, box, normal);
+        }
+        DirectAnswers++;
+        return true;
+    }
+
+    /// <summary>Off only in tests, which compare the direct answers with the tree's.</summary>
+    internal bool DirectRays { get; set; } = true;
+
+    /// <summary>Rays answered without the tree so far.</summary>
+    internal int DirectAnswers { get; private set; }
+
+    private static bool Near(List<float> distances, float d, float within)
+    {
+        for (int i = 0; i < distances.Count; i++)
+            if (MathF.Abs(distances[i] - d) <= within) return true;
+        return false;
+    }
+
+    /// <summary>Whether the ray from origin along the unit direction passes through the box within the length.</summary>
+    private static bool Crosses(Vector3 origin, Vector3 dir, float length, Vector3 min, Vector3 max)
+    {
+        float near = 0f, far = length;
+        for (int i = 0; i < 3; i++)
+        {
+            float o = origin[i], d = dir[i];
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < min[i] || o > max[i]) return false;
+                continue;
+            }
+            float t1 = (min[i] - o) / d, t2 = (max[i] - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            near = MathF.Max(near, t1);
+            far = MathF.Min(far, t2);
+            if (near > far) return false;
+        }
+        return true;
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.x) && float.IsFinite(v.y) && float.IsFinite(v.z);
 
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction q)
     {
@@ -345,27 +430,7 @@ internal sealed class PhysicsQueries
         var min = Vector3.Min(a, b);
         var max = Vector3.Max(a, b);
         if (CheckStatic(min, max, layerMask)) return true;
-        var box = new JBoundingBox(Jx.J(min), Jx.J(max));
-        return Touches(module.movers, box, layerMask, exclude) || Touches(module.characters, box, layerMask, exclude);
-    }
-
-    private static bool Touches(List<PhysicsBody> bodies, in JBoundingBox box, int layerMask, PhysicsBody? exclude)
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var body = bodies[i];
-            if (ReferenceEquals(body, exclude)) continue;
-            var colliders = body.colliders;
-            for (int k = 0; k < colliders.Count; k++)
-            {
-                var c = colliders[k];
-                if (!c.Live || c.isTrigger || (layerMask & (1 << c.gameObject.layer)) == 0) continue;
-                var shapes = c.shapes;
-                for (int s = 0; s < shapes.Count; s++)
-                    if (!JBoundingBox.Disjoint(shapes[s].WorldBoundingBox, box)) return true;
-            }
-        }
-        return false;
+        return module.moving.Any(module, min, max, layerMask, exclude);
     }
 
     private bool WaterAccepted(WaterPlane w) => w.Live && (mask & (1 << w.gameObject.layer)) != 0;
