@@ -42,6 +42,8 @@ internal sealed class SceneRenderer
     private RenderingModule scene = null!;
     private RlMaterial material;
     private GpuProgram lit = null!, clearLit = null!, water = null!, mirrorWater = null!, sky = null!;
+    // the same without shadow look-ups, for what lies wholly beyond the shadow distance
+    private GpuProgram litUnshadowed = null!, waterUnshadowed = null!, mirrorWaterUnshadowed = null!;
     private bool seeThrough;
     private ViewCone viewCone;
     private Camera viewCamera = null!;
@@ -198,8 +200,9 @@ internal sealed class SceneRenderer
             nearFirst.Sort((a, b) => a.bounds.SqrDistance(camPos).CompareTo(b.bounds.SqrDistance(camPos)));
             foreach (var b in nearFirst)
             {
-                var lod = b.MeshesAt(DetailLevel.For(cam, b.bounds.SqrDistance(camPos)));
-                for (int i = 0; i < lod.Count; i++) DrawMesh(lod[i], Matrix4x4.identity, b.material, true);
+                float sqrDistance = b.bounds.SqrDistance(camPos);
+                var lod = b.MeshesAt(DetailLevel.For(cam, sqrDistance));
+                for (int i = 0; i < lod.Count; i++) DrawMesh(lod[i], Matrix4x4.identity, b.material, true, sqrDistance);
             }
             if (still is int keep) stillBatches.Keep(viewTarget, keep);
         }
@@ -253,6 +256,9 @@ internal sealed class SceneRenderer
         water = Variant(ShaderSetup.For(ShaderSetup.Kind.Water, detail, shadowed, fog, points, night));
         mirrorWater = Variant(ShaderSetup.For(ShaderSetup.Kind.MirrorWater, detail, shadowed, fog, points, night));
         sky = Variant(ShaderSetup.For(ShaderSetup.Kind.Sky, detail, shadowed, fog, points, night));
+        litUnshadowed = Variant(ShaderSetup.For(ShaderSetup.Kind.Lit, detail, false, fog, points, night));
+        waterUnshadowed = Variant(ShaderSetup.For(ShaderSetup.Kind.Water, detail, false, fog, points, night));
+        mirrorWaterUnshadowed = Variant(ShaderSetup.For(ShaderSetup.Kind.MirrorWater, detail, false, fog, points, night));
     }
 
     private GpuProgram Variant(ShaderSetup setup)
@@ -383,49 +389,29 @@ internal sealed class SceneRenderer
     {
         var filter = r.GetComponent<MeshFilter>();
         if (filter is null || filter.sharedMesh is not { } mesh || !mesh) return;
-        if (mesh.coarse is not null) mesh = mesh.AtDetail(DetailLevel.For(viewCamera, r.bounds.SqrDistance(viewCamera.transform.position)));
-        DrawMesh(mesh, r.transform.localToWorldMatrix, m);
+        float sqrDistance = r.bounds.SqrDistance(viewCamera.transform.position);
+        if (mesh.coarse is not null) mesh = mesh.AtDetail(DetailLevel.For(viewCamera, sqrDistance));
+        DrawMesh(mesh, r.transform.localToWorldMatrix, m, false, sqrDistance);
     }
 
-    private unsafe void DrawMesh(Wakeline.Engine.Mesh mesh, Matrix4x4 matrix, Wakeline.Engine.Material m, bool batch = false)
+    /// <summary>Draws the mesh, whose nearest point lies that far (squared) from the camera, or its visible tiles.</summary>
+    private unsafe void DrawMesh(Wakeline.Engine.Mesh mesh, Matrix4x4 matrix, Wakeline.Engine.Material m, bool batch = false, float sqrDistance = 0f)
     {
         if (!meshes.TryGet(mesh, out var gpu)) return;
         bool isWater = m.shader.name == "Water";
         bool reflects = false;
         RlTexture reflection = default;
         if (isWater) reflects = textures.TryGet(m.GetTexture("_ReflectionTex"), out reflection, out _);
-        var surface = seeThrough ? clearLit : lit;
-        var program = Ready(!isWater ? surface : reflects ? mirrorWater : water);
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = RlSpace.Color(m.color);
         map->Texture = GpuTextures.White;
-        if (textures.TryGet(m.mainTexture, out var tex, out bool bottomUp)) map->Texture = tex;
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
-        material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
-
-        if (isWater)
-        {
-            var deep = m.GetColor("_DeepColor");
-            program.Set("deepColor", deep.a > 0f ? RlSpace.Rgb(deep) : RlSpace.Rgb(m.color) * 0.3f);
-            float scale = m.GetFloat("_WaveScale");
-            program.Set("waveScale", scale > 0f ? scale : 1f);
-            program.Set("swellFade", new NVector2(DetailLevel.FlatWaterFrom * 0.6f, DetailLevel.FlatWaterFrom));
-            if (reflects) material.Maps[(int)MaterialMapIndex.Normal].Texture = reflection;
-        }
-        else
-        {
-            var s = m.mainTextureScale;
-            var o = m.mainTextureOffset;
-            surface.Set("uvTransform", bottomUp ? new NVector4(s.x, -s.y, o.x, s.y + o.y) : new NVector4(s.x, s.y, o.x, 1f - s.y - o.y));
-            surface.Set("unlit", m.shader.name.StartsWith("Unlit/", StringComparison.Ordinal) || m.shader.name is "UI/Default" or "Sprites/Default" ? 1f : 0f);
-            surface.Set("gloss", Math.Clamp(m.GetFloat("_Glossiness"), 0f, 1f));
-            surface.Set("glossFromAlpha", batch ? 1f : 0f);
-        }
-        if (view.Shadowed) material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Texture;
-        material.Shader = program.Shader;
+        bool bottomUp = false;
+        if (textures.TryGet(m.mainTexture, out var tex, out bottomUp)) map->Texture = tex;
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = reflects ? reflection : default;
         var transform = RlSpace.Transform(matrix);
         if (!meshes.TryGetTiles(mesh, out var tiles) || viewCone.Cos <= -1f)
         {
+            Use(m, isWater, reflects, batch, bottomUp, sqrDistance);
             Raylib.DrawMesh(gpu, material, transform);
             Draws++;
             Vertices += gpu.VertexCount;
@@ -436,12 +422,44 @@ internal sealed class SceneRenderer
         foreach (var tile in tiles)
         {
             if (!viewCone.Sees(matrix, tile.Bounds)) continue;
+            float d = WorldBounds(matrix, tile.Bounds).SqrDistance(camPos);
             // the swells have flattened out over a far square, so the coarse grid meets the fine one without cracks
-            var part = isWater && tile.Coarse.VertexCount > 0 && WorldBounds(matrix, tile.Bounds).SqrDistance(camPos) >= flat * flat ? tile.Coarse : tile.Gpu;
+            var part = isWater && tile.Coarse.VertexCount > 0 && d >= flat * flat ? tile.Coarse : tile.Gpu;
+            Use(m, isWater, reflects, batch, bottomUp, d);
             Raylib.DrawMesh(part, material, transform);
             Draws++;
             Vertices += part.VertexCount;
         }
+    }
+
+    /// <summary>
+    /// Readies the program for the material at that distance (squared) from the camera: wholly beyond the shadow
+    /// distance the shadow has faded out, so the program without look-ups draws the same.
+    /// </summary>
+    private unsafe void Use(Wakeline.Engine.Material m, bool isWater, bool reflects, bool batch, bool bottomUp, float sqrDistance)
+    {
+        bool shadowed = view.Shadowed && sqrDistance < shadows.Distance * shadows.Distance;
+        var surface = seeThrough ? clearLit : shadowed ? lit : litUnshadowed;
+        var program = Ready(!isWater ? surface : reflects ? (shadowed ? mirrorWater : mirrorWaterUnshadowed) : shadowed ? water : waterUnshadowed);
+        if (isWater)
+        {
+            var deep = m.GetColor("_DeepColor");
+            program.Set("deepColor", deep.a > 0f ? RlSpace.Rgb(deep) : RlSpace.Rgb(m.color) * 0.3f);
+            float scale = m.GetFloat("_WaveScale");
+            program.Set("waveScale", scale > 0f ? scale : 1f);
+            program.Set("swellFade", new NVector2(DetailLevel.FlatWaterFrom * 0.6f, DetailLevel.FlatWaterFrom));
+        }
+        else
+        {
+            var s = m.mainTextureScale;
+            var o = m.mainTextureOffset;
+            surface.Set("uvTransform", bottomUp ? new NVector4(s.x, -s.y, o.x, s.y + o.y) : new NVector4(s.x, s.y, o.x, 1f - s.y - o.y));
+            surface.Set("unlit", m.shader.name.StartsWith("Unlit/", StringComparison.Ordinal) || m.shader.name is "UI/Default" or "Sprites/Default" ? 1f : 0f);
+            surface.Set("gloss", Math.Clamp(m.GetFloat("_Glossiness"), 0f, 1f));
+            surface.Set("glossFromAlpha", batch ? 1f : 0f);
+        }
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadows.Texture : default;
+        material.Shader = program.Shader;
     }
 
     private static Bounds WorldBounds(Matrix4x4 m, Bounds local)
