@@ -405,13 +405,12 @@ internal sealed class SceneRenderer
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = RlSpace.Color(m.color);
         map->Texture = GpuTextures.White;
-        bool bottomUp = false;
-        if (textures.TryGet(m.mainTexture, out var tex, out bottomUp)) map->Texture = tex;
+        if (textures.TryGet(m.mainTexture, out var tex, out bool bottomUp)) map->Texture = tex;
         material.Maps[(int)MaterialMapIndex.Normal].Texture = reflects ? reflection : default;
         var transform = RlSpace.Transform(matrix);
         if (!meshes.TryGetTiles(mesh, out var tiles) || viewCone.Cos <= -1f)
         {
-            Use(m, isWater, reflects, batch, bottomUp, sqrDistance);
+            Use(m, isWater, reflects, batch, bottomUp, Shadowed(sqrDistance));
             Raylib.DrawMesh(gpu, material, transform);
             Draws++;
             Vertices += gpu.VertexCount;
@@ -419,13 +418,16 @@ internal sealed class SceneRenderer
         }
         float flat = DetailLevel.FlatWaterFrom;
         var camPos = viewCamera.transform.position;
+        bool? readied = null;
         foreach (var tile in tiles)
         {
             if (!viewCone.Sees(matrix, tile.Bounds)) continue;
-            float d = WorldBounds(matrix, tile.Bounds).SqrDistance(camPos);
+            float d = tile.Bounds.Transformed(matrix).SqrDistance(camPos);
             // the swells have flattened out over a far square, so the coarse grid meets the fine one without cracks
             var part = isWater && tile.Coarse.VertexCount > 0 && d >= flat * flat ? tile.Coarse : tile.Gpu;
-            Use(m, isWater, reflects, batch, bottomUp, d);
+            bool shadowed = Shadowed(d);
+            if (readied != shadowed) Use(m, isWater, reflects, batch, bottomUp, shadowed);
+            readied = shadowed;
             Raylib.DrawMesh(part, material, transform);
             Draws++;
             Vertices += part.VertexCount;
@@ -433,12 +435,14 @@ internal sealed class SceneRenderer
     }
 
     /// <summary>
-    /// Readies the program for the material at that distance (squared) from the camera: wholly beyond the shadow
-    /// distance the shadow has faded out, so the program without look-ups draws the same.
+    /// Whether what lies that far (squared) from the camera takes the shadow look-ups: wholly beyond the shadow
+    /// distance the shadow has faded out, so the program without them draws the same.
     /// </summary>
-    private unsafe void Use(Wakeline.Engine.Material m, bool isWater, bool reflects, bool batch, bool bottomUp, float sqrDistance)
+    private bool Shadowed(float sqrDistance) => view.Shadowed && sqrDistance < shadows.Distance * shadows.Distance;
+
+    /// <summary>Readies the material's program, with or without the shadow look-ups.</summary>
+    private unsafe void Use(Wakeline.Engine.Material m, bool isWater, bool reflects, bool batch, bool bottomUp, bool shadowed)
     {
-        bool shadowed = view.Shadowed && sqrDistance < shadows.Distance * shadows.Distance;
         var surface = seeThrough ? clearLit : shadowed ? lit : litUnshadowed;
         var program = Ready(!isWater ? surface : reflects ? (shadowed ? mirrorWater : mirrorWaterUnshadowed) : shadowed ? water : waterUnshadowed);
         if (isWater)
@@ -460,16 +464,6 @@ internal sealed class SceneRenderer
         }
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadows.Texture : default;
         material.Shader = program.Shader;
-    }
-
-    private static Bounds WorldBounds(Matrix4x4 m, Bounds local)
-    {
-        var e = local.extents;
-        var extents = new Vector3(
-            MathF.Abs(m.m00) * e.x + MathF.Abs(m.m01) * e.y + MathF.Abs(m.m02) * e.z,
-            MathF.Abs(m.m10) * e.x + MathF.Abs(m.m11) * e.y + MathF.Abs(m.m12) * e.z,
-            MathF.Abs(m.m20) * e.x + MathF.Abs(m.m21) * e.y + MathF.Abs(m.m22) * e.z);
-        return new Bounds(m.MultiplyPoint3x4(local.center), extents * 2f);
     }
 
     private void DrawTexts(Camera cam)

@@ -157,9 +157,7 @@ internal sealed class ShadowMap
     {
         if (keptFramebuffer == uint.MaxValue) return false;
         if (keptFramebuffer != 0) return true;
-        keptFramebuffer = Rlgl.LoadFramebuffer();
-        keptDepth = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.FramebufferAttach(keptFramebuffer, keptDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        (keptFramebuffer, keptDepth) = NewDepthTarget();
         if (Rlgl.FramebufferComplete(keptFramebuffer)) return true;
         FreeKept();
         keptFramebuffer = uint.MaxValue;
@@ -176,11 +174,8 @@ internal sealed class ShadowMap
     /// </summary>
     internal static bool InMap(Matrix4x4 lightView, Bounds box, float radius)
     {
-        var c = lightView.MultiplyPoint3x4(box.center);
-        var e = box.extents;
-        float across = MathF.Abs(lightView.m00) * e.x + MathF.Abs(lightView.m01) * e.y + MathF.Abs(lightView.m02) * e.z;
-        float up = MathF.Abs(lightView.m10) * e.x + MathF.Abs(lightView.m11) * e.y + MathF.Abs(lightView.m12) * e.z;
-        return MathF.Abs(c.x) - across <= radius && MathF.Abs(c.y) - up <= radius;
+        var seen = box.Transformed(lightView);
+        return MathF.Abs(seen.center.x) - seen.extents.x <= radius && MathF.Abs(seen.center.y) - seen.extents.y <= radius;
     }
 
     /// <summary>
@@ -198,9 +193,7 @@ internal sealed class ShadowMap
     {
         if (framebuffer == uint.MaxValue) return false;
         if (framebuffer != 0) return true;
-        framebuffer = Rlgl.LoadFramebuffer();
-        depthTexture = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        (framebuffer, depthTexture) = NewDepthTarget();
         if (Rlgl.FramebufferComplete(framebuffer) && CompareOnLookUp()) return true;
         Log.Warning("The shadow map could not be made; shadows are off");
         Free();
@@ -208,22 +201,33 @@ internal sealed class ShadowMap
         return false;
     }
 
+    /// <summary>A framebuffer with a depth texture of the map's size attached (the caller checks it is complete).</summary>
+    private (uint Framebuffer, uint Depth) NewDepthTarget()
+    {
+        uint target = Rlgl.LoadFramebuffer();
+        uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(target, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        return (target, depth);
+    }
+
+    private static void Unload(ref uint target, ref uint depth)
+    {
+        if (target != 0 && target != uint.MaxValue) Rlgl.UnloadFramebuffer(target);
+        if (depth != 0) Rlgl.UnloadTexture(depth);
+        target = 0;
+        depth = 0;
+    }
+
     private void FreeKept()
     {
-        if (keptFramebuffer != 0 && keptFramebuffer != uint.MaxValue) Rlgl.UnloadFramebuffer(keptFramebuffer);
-        if (keptDepth != 0) Rlgl.UnloadTexture(keptDepth);
-        keptFramebuffer = 0;
-        keptDepth = 0;
+        Unload(ref keptFramebuffer, ref keptDepth);
         staticKey = null;
     }
 
     private void Free()
     {
         FreeKept();
-        if (framebuffer != 0 && framebuffer != uint.MaxValue) Rlgl.UnloadFramebuffer(framebuffer);
-        if (depthTexture != 0) Rlgl.UnloadTexture(depthTexture);
-        framebuffer = 0;
-        depthTexture = 0;
+        Unload(ref framebuffer, ref depthTexture);
     }
 
     /// <summary>Look-ups compare against the stored depth and blend the four nearest results.</summary>

@@ -67,6 +67,17 @@ public struct Bounds
 
     public readonly float SqrDistance(Vector3 point) => (ClosestPoint(point) - point).sqrMagnitude;
 
+    /// <summary>The axis-aligned box round this box placed by the matrix.</summary>
+    public readonly Bounds Transformed(in Matrix4x4 m)
+    {
+        var e = extents;
+        var half = new Vector3(
+            MathF.Abs(m.m00) * e.x + MathF.Abs(m.m01) * e.y + MathF.Abs(m.m02) * e.z,
+            MathF.Abs(m.m10) * e.x + MathF.Abs(m.m11) * e.y + MathF.Abs(m.m12) * e.z,
+            MathF.Abs(m.m20) * e.x + MathF.Abs(m.m21) * e.y + MathF.Abs(m.m22) * e.z);
+        return new Bounds(m.MultiplyPoint3x4(center), half * 2f);
+    }
+
     public readonly bool IntersectRay(Ray ray) => IntersectRay(ray, out _);
 
     /// <summary>Distance along the ray to the box; 0 when the origin is inside.</summary>

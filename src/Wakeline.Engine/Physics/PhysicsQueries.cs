@@ -165,7 +165,9 @@ internal sealed class PhysicsQueries
         {
             // a box whose world box the ray passes by (by more than the padding) it cannot meet
             var near = nearBoxes[i];
-            if (!Crosses(origin, dir, limit + close, near.min - pad, near.max + pad)) continue;
+            var padded = new Bounds();
+            padded.SetMinMax(near.min - pad, near.max + pad);
+            if (!padded.IntersectRay(new Ray(origin, dir), out float entry) || entry > limit + close) continue;
             var box = (ColliderShape)near.shape!;
             if (!box.RayBox(rayOrigin, rayDirection, out float distance, out var normal)) continue;
             if (distance <= StartEpsilon || distance > limit + close) continue;
@@ -194,27 +196,6 @@ internal sealed class PhysicsQueries
         for (int i = 0; i < distances.Count; i++)
             if (MathF.Abs(distances[i] - d) <= within) return true;
         return false;
-    }
-
-    /// <summary>Whether the ray from origin along the unit direction passes through the box within the length.</summary>
-    private static bool Crosses(Vector3 origin, Vector3 dir, float length, Vector3 min, Vector3 max)
-    {
-        float near = 0f, far = length;
-        for (int i = 0; i < 3; i++)
-        {
-            float o = origin[i], d = dir[i];
-            if (MathF.Abs(d) < 1e-12f)
-            {
-                if (o < min[i] || o > max[i]) return false;
-                continue;
-            }
-            float t1 = (min[i] - o) / d, t2 = (max[i] - o) / d;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            near = MathF.Max(near, t1);
-            far = MathF.Min(far, t2);
-            if (near > far) return false;
-        }
-        return true;
     }
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.x) && float.IsFinite(v.y) && float.IsFinite(v.z);
