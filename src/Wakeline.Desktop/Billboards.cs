@@ -26,9 +26,18 @@ internal sealed class Billboards
     internal static NVector3 NightTint(float night) =>
         NVector3.Lerp(NVector3.One, new NVector3(0.22f, 0.26f, 0.4f), Math.Clamp(night, 0f, 1f));
 
+    /// <summary>
+    /// How much of a sprite this wide, this far from a perspective camera, is drawn: none closer than its own width,
+    /// all from three widths away. A drop passing the lens would otherwise blur the whole view, and cost as much to
+    /// blend as the rest of the view together.
+    /// </summary>
+    internal static float NearFade(float distance, float width) => Math.Clamp((distance / Math.Max(width, 1e-4f) - 1f) * 0.5f, 0f, 1f);
+
     public void Particles(Camera cam, IReadOnlyList<ParticleSystem> systems, float night)
     {
         if (systems.Count == 0) return;
+        var eye = RlSpace.Point(cam.transform.position);
+        bool perspective = !cam.orthographic;
         var rot = cam.transform.rotation;
         var right = RlSpace.Point(rot * Vector3.right);
         var up = RlSpace.Point(rot * Vector3.up);
@@ -60,7 +69,10 @@ internal sealed class Billboards
                 // grow a little as they age, fade in quickly and out slowly
                 float size = p.startSize * (0.6f + 0.4f * (1f - life)) * 0.5f * grow;
                 float fade = Math.Clamp((1f - life) * 8f, 0f, 1f) * Math.Clamp(life * 1.6f, 0f, 1f);
+                if (perspective) fade *= NearFade(NVector3.Distance(at, eye), size * 2f);
                 var c = p.startColor;
+                // what would not change a pixel is not blended
+                if (c.a * fade < 0.5f / 255f) continue;
                 Quad(at, right * size, up * size, RlSpace.Color(new Wakeline.Engine.Color(c.r * tint.X, c.g * tint.Y, c.b * tint.Z, c.a * fade)), dot.Id);
             }
             Rlgl.DrawRenderBatchActive();
