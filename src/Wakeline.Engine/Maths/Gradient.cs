@@ -1,6 +1,7 @@
 namespace Wakeline.Engine;
 
 /// <summary>Colour over t in [0,1] from up to 8 colour keys and 8 alpha keys. Starts white to white.</summary>
+[Serializable]
 public class Gradient
 {
     public const int MaxKeys = 8;

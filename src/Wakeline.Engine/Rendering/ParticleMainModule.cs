@@ -1,6 +1,7 @@
 namespace Wakeline.Engine;
 
 /// <summary>The main settings of a particle system: what a new particle starts with, and the run.</summary>
+[Serializable]
 public sealed class ParticleMainModule
 {
     /// <summary>Length of one run, in seconds.</summary>

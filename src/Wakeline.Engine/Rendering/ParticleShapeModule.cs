@@ -1,6 +1,7 @@
 namespace Wakeline.Engine;
 
 /// <summary>Where new particles start and which way they fly; off, they start at the object flying forward.</summary>
+[Serializable]
 public sealed class ParticleShapeModule
 {
     public bool enabled = true;

@@ -20,6 +20,7 @@ public class InstantiateTests
         public Boat? self;
         public List<State> recorded = new();
         public Transform[] parts = Array.Empty<Transform>();
+        public Gradient fade = new();
         [NonSerialized] public int awakeCount;
         private int secret = 1;
         [SceneField] private int editorSet = 1;
@@ -52,6 +53,7 @@ public class InstantiateTests
         b.parts = new[] { rider.transform, track.transform };
         b.recorded.Add(new State { position = new Vector3(1, 2, 3), seen = rider.transform });
         b.SetPrivate(5, 6);
+        b.fade.SetKeys(new[] { new GradientColorKey(Color.red, 0f), new GradientColorKey(Color.blue, 1f) }, new[] { new GradientAlphaKey(0.5f, 0f) });
         b.enabled = false;
 
         var copy = EngineObject.Instantiate(boat, new Vector3(10, 0, 0), Quaternion.identity);
@@ -70,6 +72,8 @@ public class InstantiateTests
         Assert.Equal(new Vector3(1, 2, 3), cb.recorded[0].position);
         Assert.Same(copy.transform.GetChild(0), cb.recorded[0].seen);
         Assert.Equal((1, 6), (cb.Secret, cb.EditorSet));
+        Assert.NotSame(b.fade, cb.fade);
+        Assert.Equal(b.fade.Evaluate(0.25f), cb.fade.Evaluate(0.25f));
         Assert.False(cb.enabled);
         Assert.Equal(1, cb.awakeCount);
         Assert.Equal(new Vector3(10, 1, 0), copy.transform.GetChild(0).position);

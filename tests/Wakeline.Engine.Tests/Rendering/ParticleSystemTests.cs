@@ -244,6 +244,32 @@ public class ParticleSystemTests
         if (type == ParticleSystemShapeType.Cone) Assert.All(buffer, p => Assert.True(p.velocity.z > 0.89f));
     }
 
+    [Fact]
+    public void A_clone_keeps_the_settings_in_modules_of_its_own()
+    {
+        using var h = Harness.Empty();
+        var root = new SceneObject("Boat");
+        var ps = System("Spray", rateOverTime: 7f, rateOverDistance: 0.5f);
+        ps.transform.SetParent(root.transform, false);
+        ps.main.startSize = 0.22f;
+        ps.main.startLifetime = 0.55f;
+        ps.main.maxParticles = 40;
+        ps.main.startColor = new Color(0.9f, 0.95f, 1f, 0.5f);
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.shape.shapeType = ParticleSystemShapeType.Box;
+        ps.shape.scale = new Vector3(2f, 1f, 3f);
+
+        var copy = EngineObject.Instantiate(root).GetComponentInChildren<ParticleSystem>()!;
+
+        Assert.NotSame(ps.main, copy.main);
+        Assert.Equal((0.22f, 0.55f, 40, ps.main.startColor, ParticleSystemSimulationSpace.World),
+            (copy.main.startSize, copy.main.startLifetime, copy.main.maxParticles, copy.main.startColor, copy.main.simulationSpace));
+        Assert.Equal((7f, 0.5f), (copy.emission.rateOverTime, copy.emission.rateOverDistance));
+        Assert.Equal((ParticleSystemShapeType.Box, new Vector3(2f, 1f, 3f)), (copy.shape.shapeType, copy.shape.scale));
+        copy.main.startSize = 3f;
+        Assert.Equal(0.22f, ps.main.startSize);
+    }
+
     [Theory]
     [InlineData(true, 0f, 40)]
     [InlineData(false, 0f, 40)]
