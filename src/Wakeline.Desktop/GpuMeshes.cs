@@ -101,12 +101,16 @@ internal sealed class GpuMeshes
         if (coarse is not null && !MeshTiles.SameSquares(mesh.vertices, split, mesh.coarse!.vertices, coarse)) coarse = null;
         var normals = NormalsOf(mesh);
         var coarseNormals = coarse is null ? null : NormalsOf(mesh.coarse!);
+        // one numbering serves every tile: each tile puts back what it used
+        var map = new int[mesh.vertices.Length];
+        Array.Fill(map, -1);
+        var used = new List<int>();
         var tiles = new List<MeshTile>();
         for (int k = 0; k < split.Length; k++)
         {
             if (split[k] is not { } tris) continue;
-            var (gpu, bounds) = Part(mesh, normals, tris);
-            var far = coarse?[k] is { } few ? Part(mesh.coarse!, coarseNormals!, few).Gpu : default;
+            var (gpu, bounds) = Part(mesh, normals, tris, map, used);
+            var far = coarse?[k] is { } few ? Part(mesh.coarse!, coarseNormals!, few, map, used).Gpu : default;
             tiles.Add(new MeshTile(gpu, bounds, far));
         }
         return tiles;
@@ -118,13 +122,14 @@ internal sealed class GpuMeshes
         return normals.Length == mesh.vertices.Length ? normals : SmoothNormals(mesh.vertices, mesh.triangles);
     }
 
-    /// <summary>The mesh's triangles given, as a mesh of their own vertices (numbered in the order they are used), and its bounds.</summary>
-    private static (RlMesh Gpu, Bounds Bounds) Part(Wakeline.Engine.Mesh mesh, Vector3[] normals, int[] tris)
+    /// <summary>
+    /// The mesh's triangles given, as a mesh of their own vertices (numbered in the order they are used), and its
+    /// bounds. <paramref name="map"/> (-1 for every vertex, at least as long as the mesh's) is left as it was found.
+    /// </summary>
+    private static (RlMesh Gpu, Bounds Bounds) Part(Wakeline.Engine.Mesh mesh, Vector3[] normals, int[] tris, int[] map, List<int> used)
     {
         var verts = mesh.vertices;
-        var map = new int[verts.Length];
-        Array.Fill(map, -1);
-        var used = new List<int>();
+        used.Clear();
         var local = new int[tris.Length];
         for (int i = 0; i < tris.Length; i++)
         {
@@ -137,7 +142,11 @@ internal sealed class GpuMeshes
             local[i] = map[v];
         }
         var bounds = new Bounds(verts[used[0]], Vector3.zero);
-        foreach (int v in used) bounds.Encapsulate(verts[v]);
+        foreach (int v in used)
+        {
+            bounds.Encapsulate(verts[v]);
+            map[v] = -1;
+        }
         return (Build(Pick(verts, used, verts.Length), Pick(normals, used, verts.Length), Pick(mesh.uv, used, verts.Length), Pick(mesh.colors, used, verts.Length), local), bounds);
     }
 

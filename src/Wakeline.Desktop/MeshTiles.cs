@@ -29,19 +29,30 @@ internal static class MeshTiles
             maxZ = MathF.Max(maxZ, v.z);
         }
         float w = MathF.Max(maxX - minX, 1e-4f), d = MathF.Max(maxZ - minZ, 1e-4f);
-        var cells = new List<int>[across * across];
+        // each triangle's tile, then the tiles at their exact sizes
+        var cellOf = new int[triangles.Length / 3];
+        var counts = new int[across * across];
         for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
             var c = (vertices[triangles[t]] + vertices[triangles[t + 1]] + vertices[triangles[t + 2]]) / 3f;
             int i = Math.Clamp((int)((c.x - minX) / w * across), 0, across - 1);
             int j = Math.Clamp((int)((c.z - minZ) / d * across), 0, across - 1);
-            var cell = cells[j * across + i] ??= new List<int>();
-            cell.Add(triangles[t]);
-            cell.Add(triangles[t + 1]);
-            cell.Add(triangles[t + 2]);
+            counts[cellOf[t / 3] = j * across + i] += 3;
         }
-        var tiles = new int[]?[cells.Length];
-        for (int k = 0; k < cells.Length; k++) tiles[k] = cells[k]?.ToArray();
+        var tiles = new int[]?[counts.Length];
+        for (int k = 0; k < counts.Length; k++)
+        {
+            tiles[k] = counts[k] > 0 ? new int[counts[k]] : null;
+            counts[k] = 0;
+        }
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            int k = cellOf[t / 3];
+            var tile = tiles[k]!;
+            tile[counts[k]++] = triangles[t];
+            tile[counts[k]++] = triangles[t + 1];
+            tile[counts[k]++] = triangles[t + 2];
+        }
         return tiles;
     }
 
