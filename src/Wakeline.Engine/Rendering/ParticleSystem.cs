@@ -15,18 +15,19 @@ public sealed class ParticleSystem : Behaviour
     public bool playOnAwake = true;
     public bool additive;
 
-    private Particle[] live = new Particle[16];
-    private int count;
-    private bool playing;
-    private bool emitting;
-    private float runTime;
-    private float owed;
-    private Vector3 lastPosition;
-    private uint seed;
-    private Mesh? shapeMesh;
-    private int shapeMeshVersion = -1;
-    private Vector3[] shapeVertices = Array.Empty<Vector3>();
-    private Vector3[] shapeNormals = Array.Empty<Vector3>();
+    // the run: a clone starts its own, with its own random numbers
+    [NonSerialized] private Particle[] live = new Particle[16];
+    [NonSerialized] private int count;
+    [NonSerialized] private bool playing;
+    [NonSerialized] private bool emitting;
+    [NonSerialized] private float runTime;
+    [NonSerialized] private float owed;
+    [NonSerialized] private Vector3 lastPosition;
+    [NonSerialized] private uint seed;
+    [NonSerialized] private Mesh? shapeMesh;
+    [NonSerialized] private int shapeMeshVersion = -1;
+    [NonSerialized] private Vector3[] shapeVertices = Array.Empty<Vector3>();
+    [NonSerialized] private Vector3[] shapeNormals = Array.Empty<Vector3>();
     private static uint seeds = 0x9E3779B9u;
 
     static ParticleSystem() => Statics.Register(() => seeds = 0x9E3779B9u);

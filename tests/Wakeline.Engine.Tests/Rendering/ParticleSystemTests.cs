@@ -245,7 +245,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_clone_keeps_the_settings_in_modules_of_its_own()
+    public void A_clone_keeps_the_settings_in_modules_of_its_own_and_starts_a_run_of_its_own()
     {
         using var h = Harness.Empty();
         var root = new SceneObject("Boat");
@@ -259,7 +259,9 @@ public class ParticleSystemTests
         ps.shape.shapeType = ParticleSystemShapeType.Box;
         ps.shape.scale = new Vector3(2f, 1f, 3f);
 
+        ps.Emit(5);
         var copy = EngineObject.Instantiate(root).GetComponentInChildren<ParticleSystem>()!;
+        var twin = EngineObject.Instantiate(root).GetComponentInChildren<ParticleSystem>()!;
 
         Assert.NotSame(ps.main, copy.main);
         Assert.Equal((0.22f, 0.55f, 40, ps.main.startColor, ParticleSystemSimulationSpace.World),
@@ -268,6 +270,15 @@ public class ParticleSystemTests
         Assert.Equal((ParticleSystemShapeType.Box, new Vector3(2f, 1f, 3f)), (copy.shape.shapeType, copy.shape.scale));
         copy.main.startSize = 3f;
         Assert.Equal(0.22f, ps.main.startSize);
+
+        // the particles in flight stay with the original; each clone draws its own random starts
+        Assert.Equal((5, 0, 0), (ps.particleCount, copy.particleCount, twin.particleCount));
+        copy.Emit(4);
+        twin.Emit(4);
+        var (a, b) = (new Particle[4], new Particle[4]);
+        copy.GetParticles(a);
+        twin.GetParticles(b);
+        Assert.NotEqual(a.Select(p => p.position), b.Select(p => p.position));
     }
 
     [Theory]
