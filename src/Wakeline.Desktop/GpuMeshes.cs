@@ -102,7 +102,7 @@ internal sealed class GpuMeshes
         var normals = NormalsOf(mesh);
         var coarseNormals = coarse is null ? null : NormalsOf(mesh.coarse!);
         // one numbering serves every tile: each tile puts back what it used
-        var map = new int[mesh.vertices.Length];
+        var map = new int[Math.Max(mesh.vertices.Length, coarse is null ? 0 : mesh.coarse!.vertices.Length)];
         Array.Fill(map, -1);
         var used = new List<int>();
         var tiles = new List<MeshTile>();
