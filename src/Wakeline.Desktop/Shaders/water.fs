@@ -58,9 +58,6 @@ vec2 slope(vec2 p, float detail)
 
 void main()
 {
-#ifdef SIMPLE
-    finalColor = colDiffuse; return;
-#endif
     // ripples fade with distance, where they would only shimmer
     float dist = length(viewPos - fragPosition);
     vec2 s = slope(fragPosition.xz, clamp(1.0 - dist / 90.0, 0.1, 1.0));
