@@ -9,6 +9,9 @@ public sealed class Material : EngineObject
     private readonly Dictionary<string, Vector4> textureTransforms = new();
     private Shader shaderValue;
 
+    /// <summary>Counts the changes to its shader and values, so a holder can tell it changed without comparing them.</summary>
+    internal int Version { get; private set; }
+
     public Material(Shader shader)
     {
         shaderValue = shader ?? throw new ArgumentNullException(nameof(shader));
@@ -34,7 +37,11 @@ public sealed class Material : EngineObject
         set
         {
             if (value is null) Log.Error("A material's shader cannot be set to null (" + name + ")");
-            else shaderValue = value;
+            else
+            {
+                shaderValue = value;
+                Version++;
+            }
         }
     }
 
@@ -65,18 +72,30 @@ public sealed class Material : EngineObject
     /// <summary>Whether the shader declares the property (values set for undeclared names are kept but unused).</summary>
     public bool HasProperty(string propertyName) => shaderValue.HasProperty(propertyName);
 
-    public void SetColor(string propertyName, Color value) => colors[propertyName] = value;
+    public void SetColor(string propertyName, Color value)
+    {
+        colors[propertyName] = value;
+        Version++;
+    }
 
     public Color GetColor(string propertyName) => colors.TryGetValue(propertyName, out var c) ? c : Color.clear;
 
-    public void SetFloat(string propertyName, float value) => floats[propertyName] = value;
+    public void SetFloat(string propertyName, float value)
+    {
+        floats[propertyName] = value;
+        Version++;
+    }
 
     public float GetFloat(string propertyName) => floats.TryGetValue(propertyName, out var f) ? f : 0f;
 
     /// <summary>The float when one was set under that name (so a host can tell 0 from never set).</summary>
     public bool TryGetFloat(string propertyName, out float value) => floats.TryGetValue(propertyName, out value);
 
-    public void SetTexture(string propertyName, Texture? value) => textures[propertyName] = value;
+    public void SetTexture(string propertyName, Texture? value)
+    {
+        textures[propertyName] = value;
+        Version++;
+    }
 
     public Texture? GetTexture(string propertyName)
     {
@@ -88,6 +107,7 @@ public sealed class Material : EngineObject
     {
         var t = TextureTransform(propertyName);
         textureTransforms[propertyName] = new Vector4(t.x, t.y, offset.x, offset.y);
+        Version++;
     }
 
     public Vector2 GetTextureOffset(string propertyName)
@@ -100,6 +120,7 @@ public sealed class Material : EngineObject
     {
         var t = TextureTransform(propertyName);
         textureTransforms[propertyName] = new Vector4(scale.x, scale.y, t.z, t.w);
+        Version++;
     }
 
     public Vector2 GetTextureScale(string propertyName)

@@ -13,10 +13,13 @@ public sealed class StaticBatch
 
     internal readonly List<Mesh>[] levels = { new(), new(), new() };
     internal bool dirty = true;
+    /// <summary>The look's version when its members were last compared with it.</summary>
+    internal int materialVersion;
 
     internal StaticBatch(Material material, int layer)
     {
         this.material = material;
+        materialVersion = material.Version;
         this.layer = layer;
     }
 
@@ -43,7 +46,10 @@ public sealed class StaticBatch
         public MeshFilter filter;
         public Mesh mesh;
         public int meshVersion;
+        /// <summary>Detail levels its size lets it skip (see <see cref="StaticBatches.FinerThanNeeded"/>).</summary>
+        public int skip;
         public Material source;
+        public int sourceVersion;
         public Color color;
         public float gloss;
     }

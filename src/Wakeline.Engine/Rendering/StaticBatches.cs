@@ -50,8 +50,11 @@ internal sealed class StaticBatches
     /// <summary>Marks the batch for merging when a member's mesh changed; asks for a regroup when its look or layer did.</summary>
     private void Check(StaticBatch b)
     {
-        foreach (var m in b.members)
+        bool lookChanged = b.material.Version != b.materialVersion;
+        var members = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(b.members);
+        for (int i = 0; i < members.Length; i++)
         {
+            ref var m = ref members[i];
             var r = m.renderer;
             if (!r.alive)
             {
@@ -59,15 +62,25 @@ internal sealed class StaticBatches
                 continue;
             }
             var mat = r.sharedMaterial;
-            if (!ReferenceEquals(mat, m.source) || mat is null || mat.color != m.color || Gloss(mat) != m.gloss || r.gameObject.layer != b.layer
-                || !SameLook(mat, b.material))
+            if (!ReferenceEquals(mat, m.source) || mat is null || r.gameObject.layer != b.layer)
             {
                 regroup = true;
                 return;
             }
+            // the values are compared only when the member's material or the batch's look was changed
+            if (lookChanged || mat.Version != m.sourceVersion)
+            {
+                if (mat.color != m.color || Gloss(mat) != m.gloss || !SameLook(mat, b.material))
+                {
+                    regroup = true;
+                    return;
+                }
+                m.sourceVersion = mat.Version;
+            }
             var mesh = m.filter.alive ? m.filter.sharedMesh : null;
             if (!ReferenceEquals(mesh, m.mesh) || (mesh is not null && mesh.Version != m.meshVersion)) b.dirty = true;
         }
+        b.materialVersion = b.material.Version;
     }
 
     private void Regroup(Func<Renderer, bool> hearsWillRender)
@@ -104,7 +117,7 @@ internal sealed class StaticBatches
                 batches.Add(batch);
             }
             r.batch = batch;
-            batch.members.Add(new StaticBatch.Member { renderer = r, filter = filter, source = mat, color = mat.color, gloss = Gloss(mat) });
+            batch.members.Add(new StaticBatch.Member { renderer = r, filter = filter, source = mat, sourceVersion = mat.Version, color = mat.color, gloss = Gloss(mat) });
         }
     }
 
@@ -144,10 +157,11 @@ internal sealed class StaticBatches
             var mesh = m.filter.alive ? m.filter.sharedMesh : null;
             m.mesh = mesh!;
             m.meshVersion = mesh is null ? 0 : mesh.Version;
+            var wb = m.renderer.bounds;
+            m.skip = FinerThanNeeded(wb);
             b.members[i] = m;
             if (mesh is null || !mesh || !m.renderer.isActiveAndEnabled) continue;
-            for (int l = deepest + 1; l < StaticBatch.Levels && !ReferenceEquals(mesh.AtDetail(l), mesh.AtDetail(l - 1)); l++) deepest = l;
-            var wb = m.renderer.bounds;
+            for (int l = deepest + 1; l < StaticBatch.Levels && !ReferenceEquals(mesh.AtDetail(l + m.skip), mesh.AtDetail(l - 1 + m.skip)); l++) deepest = l;
             largest = MathF.Max(largest, wb.extents.magnitude);
             if (first) bounds = wb;
             else bounds.Encapsulate(wb);
@@ -164,7 +178,7 @@ internal sealed class StaticBatches
             foreach (var m in b.members)
             {
                 if (m.mesh is not { } mesh || !mesh || !m.renderer.isActiveAndEnabled) continue;
-                var at = mesh.AtDetail(l);
+                var at = mesh.AtDetail(l + m.skip);
                 builder.Add(at, Normals(at), m.renderer.transform.localToWorldMatrix, new Color(m.color.r, m.color.g, m.color.b, m.gloss), b);
             }
             builder.Flush(b.levels[l], b);
@@ -172,6 +186,22 @@ internal sealed class StaticBatches
         b.bounds = bounds;
         b.largestRadius = largest;
     }
+
+    /// <summary>
+    /// Levels a member may skip for its size: a coarse version is enough three times nearer for a thing a third as
+    /// wide, so a member whose middle half-extent is under <see cref="FullDetailFrom"/> metres merges coarser.
+    /// </summary>
+    internal static int FinerThanNeeded(Bounds world)
+    {
+        var e = world.extents;
+        float middle = MathF.Max(MathF.Min(e.x, e.y), MathF.Min(MathF.Max(e.x, e.y), e.z));
+        int skip = 0;
+        for (float from = FullDetailFrom; skip < StaticBatch.Levels - 1 && middle < from; from /= 3f) skip++;
+        return skip;
+    }
+
+    /// <summary>Half-width in metres from which a member keeps its full detail at a batch's full detail.</summary>
+    internal const float FullDetailFrom = 0.6f;
 
     private Vector3[] Normals(Mesh mesh)
     {

@@ -81,6 +81,7 @@ public class StaticBatchingTests
         Piece(root.transform, "Box", new Vector3(0, 0, 10), m);
         var ball = Piece(root.transform, "Ball", new Vector3(3, 0, 10), m);
         ball.GetComponent<MeshFilter>()!.sharedMesh = Mesh.Sphere();
+        ball.transform.localScale = 2f * Vector3.one;
         var plainRoot = new SceneObject("Plain");
         Piece(plainRoot.transform, "Far box", new Vector3(500, 0, 10), m);
         StaticBatchingUtility.Combine(root);
@@ -158,5 +159,76 @@ public class StaticBatchingTests
 
         Assert.Equal(2, seen.batches);
         Assert.Equal(3 * Mesh.Cube().vertexCount, seen.vertices);
+    }
+
+    [Theory]
+    [InlineData(2f, 2f, 2f, 0)]
+    [InlineData(8f, 0.2f, 8f, 0)] // flat and wide: round across its width
+    [InlineData(1f, 1f, 1f, 1)]
+    [InlineData(0.3f, 0.3f, 0.3f, 2)]
+    [InlineData(0.14f, 4f, 0.14f, 2)] // a reed: long but thin
+    public void A_small_member_merges_coarser_at_the_batch_s_full_detail(float x, float y, float z, int level)
+    {
+        using var h = Harness.Empty();
+        new SceneObject("Main").AddComponent<Camera>();
+        var root = new SceneObject("Scenery");
+        var ball = Piece(root.transform, "Ball", new Vector3(0, 0, 10), new Material(Shader.Standard));
+        ball.GetComponent<MeshFilter>()!.sharedMesh = Mesh.Sphere();
+        ball.transform.localScale = new Vector3(x, y, z);
+        StaticBatchingUtility.Combine(root);
+
+        var seen = Draw(h);
+
+        Assert.Equal(Mesh.Sphere().AtDetail(level).vertexCount, seen.vertices);
+        var batch = Assert.Single(GameRuntime.Require().Module<RenderingModule>().StaticBatches);
+        Assert.Equal(Mesh.Sphere().AtDetail(StaticBatch.Levels - 1).vertexCount, batch.MeshesAt(StaticBatch.Levels - 1).Sum(m => m.vertexCount));
+    }
+
+    [Theory]
+    [InlineData("color")]
+    [InlineData("gloss")]
+    [InlineData("texture")]
+    [InlineData("look")]
+    public void A_member_s_material_changed_in_place_is_merged_again_with_the_change(string what)
+    {
+        using var h = Harness.Empty();
+        var (_, _, red, _) = Scenery();
+        Draw(h);
+        var rendering = GameRuntime.Require().Module<RenderingModule>();
+        var before = rendering.StaticBatches.ToList();
+
+        switch (what)
+        {
+            case "color": red.color = Color.green; break;
+            case "gloss": red.SetFloat("_Glossiness", 0.8f); break;
+            case "texture": red.mainTexture = new Texture2D(4, 4); break;
+            // someone changed the batch's own look: its members are compared again and regrouped to the truth
+            default: rendering.StaticBatches[0].material.mainTexture = new Texture2D(4, 4); break;
+        }
+        var seen = Draw(h);
+
+        Assert.Equal(3 * Mesh.Cube().vertexCount, seen.vertices);
+        Assert.DoesNotContain(rendering.StaticBatches, b => before.Contains(b));
+        var colours = rendering.StaticBatches.SelectMany(b => b.Meshes).SelectMany(m => m.colors).ToList();
+        if (what == "color") Assert.Contains(colours, c => c.g > 0.99f && c.r < 0.01f);
+        if (what == "gloss") Assert.Contains(colours, c => Math.Abs(c.a - 0.8f) < 1e-4f);
+        if (what == "texture") Assert.Equal(2, seen.batches);
+        if (what == "look") Assert.Null(Assert.Single(rendering.StaticBatches).material.mainTexture);
+    }
+
+    [Fact]
+    public void Frames_with_nothing_changed_keep_the_batches_and_their_meshes()
+    {
+        using var h = Harness.Empty();
+        var (_, _, red, _) = Scenery();
+        Draw(h);
+        var rendering = GameRuntime.Require().Module<RenderingModule>();
+        var meshes = rendering.StaticBatches.SelectMany(b => b.Meshes).ToList();
+
+        red.color = Color.red; // set to what it was
+        Draw(h);
+        Draw(h);
+
+        Assert.Equal(meshes, rendering.StaticBatches.SelectMany(b => b.Meshes));
     }
 }
