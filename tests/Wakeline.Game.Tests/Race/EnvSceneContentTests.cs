@@ -64,6 +64,28 @@ public class EnvSceneContentTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void Terrain_leaves_out_only_ground_that_stays_under_the_water(int track)
+    {
+        using var h = Harness.Boot(GameContent.Build(), GameContent.Build().IndexOf(EnvScenes.Name(track)), setup: GameContent.Setup);
+        var terrains = EngineObject.FindObjectsOfType<MeshFilter>(true)
+            .Where(f => f.sharedMesh is { } m && (m.name.StartsWith("Island") || m.name.StartsWith("Cliff"))).ToList();
+        foreach (var f in terrains)
+            for (var mesh = f.sharedMesh; mesh is not null; mesh = mesh.coarse)
+            {
+                var v = mesh.vertices;
+                var t = mesh.triangles;
+                var world = f.transform.localToWorldMatrix;
+                Assert.Equal(v.Length, t.Distinct().Count());
+                for (int i = 0; i < t.Length; i += 3)
+                    Assert.True(new[] { t[i], t[i + 1], t[i + 2] }.Any(k => world.MultiplyPoint3x4(v[k]).y >= -1.5f), mesh.name + " keeps a triangle no view sees");
+                // the shore is whole: the kept ground runs from above the water down past the deepest trough
+                Assert.Contains(v, p => world.MultiplyPoint3x4(p).y > 0.5f);
+                Assert.Contains(v, p => world.MultiplyPoint3x4(p).y < -1.5f);
+            }
+    }
+
     [Fact]
     public void The_race_package_takes_the_environment_scenes_from_the_build_list_by_name()
     {

@@ -34,17 +34,17 @@ internal static class TerrainMesh
                 float x = ((float)i / cells - 0.5f) * sizeX, z = ((float)j / cells - 0.5f) * sizeZ;
                 verts[j * n + i] = new Vector3(x, height(x, z), z);
             }
-        var tris = new int[cells * cells * 6];
-        int k = 0;
+        var tris = new List<int>(cells * cells * 6);
         for (int j = 0; j < cells; j++)
             for (int i = 0; i < cells; i++)
             {
                 int a = j * n + i, b = a + 1, c = a + n + 1, d = a + n;
-                tris[k++] = a; tris[k++] = d; tris[k++] = c;
-                tris[k++] = a; tris[k++] = c; tris[k++] = b;
+                Triangle(tris, verts, a, d, c);
+                Triangle(tris, verts, a, c, b);
             }
-        var mesh = new Mesh(name) { vertices = verts };
-        mesh.triangles = tris;
+        var mesh = new Mesh(name);
+        (mesh.vertices, mesh.triangles) = Used(verts, tris);
+        verts = mesh.vertices;
         mesh.RecalculateNormals();
         var normals = mesh.normals;
         var colors = new Color[verts.Length];
@@ -64,6 +64,40 @@ internal static class TerrainMesh
         mesh.colors = colors;
         mesh.RecalculateBounds();
         return mesh;
+    }
+
+    /// <summary>
+    /// Metres under the water (at the mesh's own height 0) below which its lowest trough never uncovers the ground:
+    /// a triangle wholly that deep is left out, as no view sees it.
+    /// </summary>
+    internal const float Unseen = -1.5f;
+
+    private static void Triangle(List<int> tris, Vector3[] verts, int a, int b, int c)
+    {
+        if (verts[a].y < Unseen && verts[b].y < Unseen && verts[c].y < Unseen) return;
+        tris.Add(a);
+        tris.Add(b);
+        tris.Add(c);
+    }
+
+    /// <summary>The vertices the triangles use, in their order, and the triangles numbered into them.</summary>
+    private static (Vector3[] Vertices, int[] Triangles) Used(Vector3[] verts, List<int> tris)
+    {
+        var index = new int[verts.Length];
+        Array.Fill(index, -1);
+        var used = new List<Vector3>();
+        var numbered = new int[tris.Count];
+        for (int t = 0; t < tris.Count; t++)
+        {
+            int v = tris[t];
+            if (index[v] < 0)
+            {
+                index[v] = used.Count;
+                used.Add(verts[v]);
+            }
+            numbered[t] = index[v];
+        }
+        return (used.ToArray(), numbered);
     }
 
     /// <summary>The height of a round island rx × rz with a ragged shore, a peak of the given height and a skirt under the water.</summary>
