@@ -162,8 +162,16 @@ internal static class TerrainMesh
         return mesh;
     }
 
-    /// <summary>A cone of radius 0.5 and height 1 standing on the origin.</summary>
+    /// <summary>A cone of radius 0.5 and height 1 standing on the origin; far views draw it with fewer sides.</summary>
     public static Mesh Cone(int sides = 12)
+    {
+        var mesh = Cone(sides, "Cone");
+        int fewer = sides * 2 / 3;
+        for (var last = mesh; fewer >= 5; fewer = fewer * 2 / 3) last = last.coarse = Cone(fewer, "Cone (coarse)");
+        return mesh;
+    }
+
+    private static Mesh Cone(int sides, string name)
     {
         var verts = new List<Vector3>();
         var tris = new List<int>();
@@ -176,7 +184,7 @@ internal static class TerrainMesh
             verts.Add(p0); verts.Add(new Vector3(0f, 1f, 0f)); verts.Add(p1);
             tris.Add(b); tris.Add(b + 1); tris.Add(b + 2);
         }
-        var mesh = new Mesh("Cone") { vertices = verts.ToArray() };
+        var mesh = new Mesh(name) { vertices = verts.ToArray() };
         mesh.triangles = tris.ToArray();
         // the side normals lean out and up, the tip takes the face's
         var normals = new Vector3[verts.Count];
