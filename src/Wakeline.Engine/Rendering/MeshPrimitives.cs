@@ -10,8 +10,8 @@ internal static class MeshPrimitives
     // the round meshes' coarse version, and its own
     private const int CoarseSegments = 16;
     private const int CoarseRings = 8;
-    private const int FarSegments = 8;
-    private const int FarRings = 5;
+    private const int FarSegments = 6;
+    private const int FarRings = 4;
     private static readonly Mesh?[] cache = new Mesh?[6];
 
     public static Mesh Get(Kind kind)
