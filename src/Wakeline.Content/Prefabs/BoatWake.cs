@@ -42,9 +42,7 @@ public sealed class BoatWake : Behaviour
     private Color[] discColors = Array.Empty<Color>();
     private int[] discTriangles = Array.Empty<int>();
     private Vector3[] vertices = Array.Empty<Vector3>();
-    private Vector3[] normals = Array.Empty<Vector3>();
     private Color[] colors = Array.Empty<Color>();
-    private int[] triangles = Array.Empty<int>();
 
     /// <summary>Patches showing now.</summary>
     public int LivePatches { get; private set; }
@@ -77,6 +75,7 @@ public sealed class BoatWake : Behaviour
     void OnDestroy()
     {
         if (foam != null) Destroy(foam.gameObject);
+        if (mesh != null) Destroy(mesh);
     }
 
     void Update()
@@ -179,20 +178,20 @@ public sealed class BoatWake : Behaviour
         mesh.colors = colors;
     }
 
+    /// <summary>Room for that many patches: the disc's triangles for each, facing up; the colours come with the next build.</summary>
     private void Resize(int room, int per)
     {
         mesh!.Clear();
         vertices = new Vector3[room * per];
         colors = new Color[vertices.Length];
-        normals = new Vector3[vertices.Length];
+        var normals = new Vector3[vertices.Length];
         Array.Fill(normals, Vector3.up);
-        triangles = new int[room * discTriangles.Length];
+        var triangles = new int[room * discTriangles.Length];
         for (int p = 0; p < room; p++)
             for (int t = 0; t < discTriangles.Length; t++)
                 triangles[p * discTriangles.Length + t] = p * per + discTriangles[t];
         mesh.vertices = vertices;
         mesh.normals = normals;
-        mesh.colors = new Color[vertices.Length];
         mesh.triangles = triangles;
     }
 

@@ -7,20 +7,12 @@ namespace Wakeline.Game.Tests.RaceKit;
 [Collection(RuntimeCollection.Name)]
 public class BoatWakeTests
 {
-    private static KitOptions BoatRace() => new()
+    private static KitOptions BoatRace()
     {
-        raceType = RaceManager.RaceType.Circuit, racers = 1, laps = 3, radiusX = 60f, radiusZ = 40f, nodes = 12, countdownDelay = 0.5f,
-        extra = kit =>
-        {
-            var boat = BoatPrefab.Build("PlayerBoat", new Vector3(0f, 0f, 500f), 0f, Color.white, Color.grey, Color.blue);
-            boat.SetActive(false);
-            boat.tag = "Player";
-            boat.AddComponent<Statistics>();
-            boat.AddComponent<ProgressTracker>();
-            boat.AddComponent<SpawnMark>();
-            kit.GetComponentInChildren<RaceManager>(true)!.playerCar = boat;
-        },
-    };
+        var o = Small(racers: 1);
+        o.extra = PlayerBoat;
+        return o;
+    }
 
     [Fact]
     public void A_moving_boat_s_foam_is_one_mesh_of_its_live_patches_that_fades_away_once_it_stops()

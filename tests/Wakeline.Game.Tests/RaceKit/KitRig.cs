@@ -54,6 +54,18 @@ public static class KitRig
     public static KitOptions Small(RaceManager.RaceType type = RaceManager.RaceType.Circuit, int racers = 4, int laps = 3) =>
         new() { raceType = type, racers = racers, laps = laps, radiusX = 60f, radiusZ = 40f, nodes = 12, countdownDelay = 0.5f };
 
+    /// <summary>Makes the game's boat on the vehicle kit the player's car (for <see cref="KitOptions.extra"/>).</summary>
+    public static void PlayerBoat(SceneObject kit)
+    {
+        var boat = BoatPrefab.Build("PlayerBoat", new Vector3(0f, 0f, 500f), 0f, Color.white, Color.grey, Color.blue);
+        boat.SetActive(false);
+        boat.tag = "Player";
+        boat.AddComponent<Statistics>();
+        boat.AddComponent<ProgressTracker>();
+        boat.AddComponent<SpawnMark>();
+        kit.GetComponentInChildren<RaceManager>(true)!.playerCar = boat;
+    }
+
     /// <summary>Runs until the kit has spawned its racers.</summary>
     public static void ToSpawn(Harness h) => Assert.True(h.Until(() => RaceManager.instance != null && Kit.currentLPlayer != null, 200));
 

@@ -15,13 +15,7 @@ public class SpeedTrapTests
         o.extra = kit =>
         {
             kit.GetComponentInChildren<Checkpoint>(true)!.checkpointType = Checkpoint.CheckpointType.Speedtrap;
-            var boat = BoatPrefab.Build("PlayerBoat", new Vector3(0f, 0f, 500f), 0f, Color.white, Color.grey, Color.blue);
-            boat.SetActive(false);
-            boat.tag = "Player";
-            boat.AddComponent<Statistics>();
-            boat.AddComponent<ProgressTracker>();
-            boat.AddComponent<SpawnMark>();
-            kit.GetComponentInChildren<RaceManager>(true)!.playerCar = boat;
+            PlayerBoat(kit);
         };
         return o;
     }
