@@ -245,11 +245,16 @@ public class Statistics : Behaviour
         else wrongwayTimer = 0f;
     }
 
+    /// <summary>How far under its last passed node a racer counts as sunk: below the water and its floats' reach.</summary>
+    internal const float SunkDepth = 10f;
+
     private void CheckRespawn(RaceManager manager, float dt)
     {
         if (finishedRace && knockedOut) return;
         float roll = transform.localEulerAngles.z;
-        bool stuck = (roll > 80f && roll < 280f) || (manager.forceWrongwayRespawn && goingWrongway);
+        // a boat driven under the water tumbles as it sinks, so its roll alone would never hold for 5 s
+        bool sunk = lastPassedNode != null && transform.position.y < lastPassedNode.position.y - SunkDepth;
+        bool stuck = (roll > 80f && roll < 280f) || sunk || (manager.forceWrongwayRespawn && goingWrongway);
         if (!stuck)
         {
             reviveTimer = 0f;

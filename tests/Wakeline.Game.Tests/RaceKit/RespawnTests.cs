@@ -57,6 +57,30 @@ public class RespawnTests
         Assert.Equal(0, Layer(player));
     }
 
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(2f, false)]
+    public void A_boat_sunk_deep_under_the_water_is_put_back_at_its_last_node_after_5_s(float depth, bool respawned)
+    {
+        using var h = Start();
+        ToGo(h);
+        var player = Player;
+        Place(player, 100f);
+        h.Frames(30);
+        var node = player.lastPassedNode!;
+        var body = player.GetComponent<Rigidbody>()!;
+        // nose down under the water, as a boat thrown by the pack goes: it tumbles as it sinks
+        player.transform.position += Vector3.down * depth;
+        player.transform.rotation = Quaternion.Euler(60f, player.transform.eulerAngles.y, 0f);
+        body.velocity = new Vector3(0f, -5f, 10f);
+        body.angularVelocity = new Vector3(2f, 0f, 3f);
+        float from = Time.time;
+        bool back = h.Until(() => (player.transform.position - node.position).magnitude < 0.2f, 60 * 7);
+        Assert.Equal(respawned, back);
+        if (!respawned) return;
+        Assert.Equal(5f, Time.time - from, 1);
+    }
+
     [Fact]
     public void A_knocked_out_racer_respawned_stays_out_of_the_other_boats_way()
     {
