@@ -83,31 +83,23 @@ public struct Bounds
     /// <summary>Distance along the ray to the box; 0 when the origin is inside.</summary>
     public readonly bool IntersectRay(Ray ray, out float distance)
     {
-        Vector3 lo = min, hi = max;
+        Vector3 o = ray.origin, d = ray.direction, lo = min, hi = max;
         float tMin = 0f, tMax = float.PositiveInfinity;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = ray.origin[axis], d = ray.direction[axis];
-            if (MathF.Abs(d) < 1e-12f)
-            {
-                if (o < lo[axis] || o > hi[axis])
-                {
-                    distance = 0f;
-                    return false;
-                }
-                continue;
-            }
-            float t1 = (lo[axis] - o) / d, t2 = (hi[axis] - o) / d;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            tMin = MathF.Max(tMin, t1);
-            tMax = MathF.Min(tMax, t2);
-            if (tMin > tMax)
-            {
-                distance = 0f;
-                return false;
-            }
-        }
-        distance = tMin;
-        return true;
+        bool met = Slab(o.x, d.x, lo.x, hi.x, ref tMin, ref tMax)
+            && Slab(o.y, d.y, lo.y, hi.y, ref tMin, ref tMax)
+            && Slab(o.z, d.z, lo.z, hi.z, ref tMin, ref tMax);
+        distance = met ? tMin : 0f;
+        return met;
+    }
+
+    /// <summary>Narrows the ray's span to one axis's slab; false when it leaves none.</summary>
+    private static bool Slab(float o, float d, float lo, float hi, ref float tMin, ref float tMax)
+    {
+        if (MathF.Abs(d) < 1e-12f) return !(o < lo || o > hi);
+        float t1 = (lo - o) / d, t2 = (hi - o) / d;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        tMin = MathF.Max(tMin, t1);
+        tMax = MathF.Min(tMax, t2);
+        return !(tMin > tMax);
     }
 }

@@ -161,13 +161,14 @@ internal sealed class PhysicsQueries
         if (!module.moving.Gather(module, min, max, mask, excluded, nearBoxes)) return false;
         metAt.Clear();
         const float close = 2f * TieEpsilon;
+        var ray = new Ray(origin, dir);
         for (int i = 0; i < nearBoxes.Count; i++)
         {
             // a box whose world box the ray passes by (by more than the padding) it cannot meet
             var near = nearBoxes[i];
             var padded = new Bounds();
             padded.SetMinMax(near.min - pad, near.max + pad);
-            if (!padded.IntersectRay(new Ray(origin, dir), out float entry) || entry > limit + close) continue;
+            if (!padded.IntersectRay(ray, out float entry) || entry > limit + close) continue;
             var box = (ColliderShape)near.shape!;
             if (!box.RayBox(rayOrigin, rayDirection, out float distance, out var normal)) continue;
             if (distance <= StartEpsilon || distance > limit + close) continue;
