@@ -246,7 +246,7 @@ public class Statistics : Behaviour
     }
 
     /// <summary>How far under its last passed node a racer counts as sunk: below the water and its floats' reach.</summary>
-    internal const float SunkDepth = 10f;
+    private const float SunkDepth = 10f;
 
     private void CheckRespawn(RaceManager manager, float dt)
     {

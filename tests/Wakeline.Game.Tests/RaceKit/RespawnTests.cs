@@ -38,18 +38,11 @@ public class RespawnTests
     public void A_boat_on_its_side_or_upside_down_is_put_back_at_its_last_node_after_5_s(float roll, bool respawned)
     {
         using var h = Start();
-        ToGo(h);
+        bool back = PutBack(h, p => p.transform.rotation = Quaternion.Euler(0f, p.transform.eulerAngles.y, roll), out var node, out float after);
         var player = Player;
-        Place(player, 100f);
-        h.Frames(30);
-        var node = player.lastPassedNode!;
-        var heading = player.transform.eulerAngles.y;
-        player.transform.rotation = Quaternion.Euler(0f, heading, roll);
-        float from = Time.time;
-        bool back = h.Until(() => (player.transform.position - node.position).magnitude < 0.2f, 60 * 7);
         Assert.Equal(respawned, back);
         if (!respawned) return;
-        Assert.Equal(5f, Time.time - from, 1);
+        Assert.Equal(5f, after, 1);
         Assert.Equal(node.position.y + 0.1f, player.transform.position.y, 3);
         Assert.True(Quaternion.Angle(node.rotation, player.transform.rotation) < 0.1f);
         Assert.Equal(Ignore, Layer(player));
@@ -63,22 +56,37 @@ public class RespawnTests
     public void A_boat_sunk_deep_under_the_water_is_put_back_at_its_last_node_after_5_s(float depth, bool respawned)
     {
         using var h = Start();
+        bool back = PutBack(h, p =>
+        {
+            // nose down under the water, as a boat thrown by the pack goes: it tumbles as it sinks
+            var body = p.GetComponent<Rigidbody>()!;
+            p.transform.position += Vector3.down * depth;
+            p.transform.rotation = Quaternion.Euler(60f, p.transform.eulerAngles.y, 0f);
+            body.velocity = new Vector3(0f, -5f, 10f);
+            body.angularVelocity = new Vector3(2f, 0f, 3f);
+        }, out _, out float after);
+        Assert.Equal(respawned, back);
+        if (!respawned) return;
+        Assert.Equal(5f, after, 1);
+    }
+
+    /// <summary>
+    /// The player's boat on the route after GO, upset; whether it is back at its last passed node within 7 s, and
+    /// after how long.
+    /// </summary>
+    private static bool PutBack(Harness h, Action<Statistics> upset, out Transform node, out float after)
+    {
         ToGo(h);
         var player = Player;
         Place(player, 100f);
         h.Frames(30);
-        var node = player.lastPassedNode!;
-        var body = player.GetComponent<Rigidbody>()!;
-        // nose down under the water, as a boat thrown by the pack goes: it tumbles as it sinks
-        player.transform.position += Vector3.down * depth;
-        player.transform.rotation = Quaternion.Euler(60f, player.transform.eulerAngles.y, 0f);
-        body.velocity = new Vector3(0f, -5f, 10f);
-        body.angularVelocity = new Vector3(2f, 0f, 3f);
+        var last = player.lastPassedNode!;
+        upset(player);
         float from = Time.time;
-        bool back = h.Until(() => (player.transform.position - node.position).magnitude < 0.2f, 60 * 7);
-        Assert.Equal(respawned, back);
-        if (!respawned) return;
-        Assert.Equal(5f, Time.time - from, 1);
+        bool back = h.Until(() => (player.transform.position - last.position).magnitude < 0.2f, 60 * 7);
+        after = Time.time - from;
+        node = last;
+        return back;
     }
 
     [Fact]
